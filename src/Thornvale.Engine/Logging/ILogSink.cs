@@ -1,0 +1,6 @@
+namespace Thornvale.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

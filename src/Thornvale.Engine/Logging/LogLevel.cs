@@ -1,0 +1,8 @@
+namespace Thornvale.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}
