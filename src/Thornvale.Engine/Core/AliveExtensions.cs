@@ -1,0 +1,13 @@
+namespace Thornvale.Engine.Core;
+
+/// <summary>
+/// The one way to ask whether something still exists: a destroyed object or component reads as
+/// absent here once its destruction has taken effect at the end of a frame.
+/// </summary>
+public static class AliveExtensions
+{
+    public static bool IsAlive(this SceneObject? obj) => obj is not null && !obj.Gone;
+
+    public static bool IsAlive(this Component? component) =>
+        component is not null && !component.Gone && component.Owner.IsAlive();
+}

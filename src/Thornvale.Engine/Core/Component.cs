@@ -1,0 +1,31 @@
+namespace Thornvale.Engine.Core;
+
+/// <summary>Something attached to a scene object: a behaviour, an area, a renderer, a widget.</summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => Owner.Transform;
+
+    public World World => Owner.World;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Enabled and on an object that is active with all its parents.</summary>
+    public bool IsActiveAndEnabled => Enabled && !Gone && Owner.ActiveInHierarchy;
+
+    internal bool DestroyRequested { get; set; }
+
+    internal bool Gone { get; set; }
+
+    internal long CreationIndex { get; set; }
+
+    internal void Attach(SceneObject target) => owner = target;
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+}

@@ -1,0 +1,134 @@
+namespace Thornvale.Engine.Core;
+
+/// <summary>
+/// An object of the scene: a name, tag, layers, an active flag, a placement, a parent and
+/// children, and the components that give it behaviour. Created through <see cref="World.Create"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private readonly List<SceneObject> children = new();
+    private SceneObject? parent;
+    private bool activeSelf = true;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics and game layer.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Which cameras draw this object: a camera shows the render layers in its mask.</summary>
+    public int RenderLayer { get; set; }
+
+    public Transform Transform { get; }
+
+    public SceneObject? Parent => parent;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (parent?.ActiveInHierarchy ?? true) && !Gone;
+
+    internal bool DestroyRequested { get; set; }
+
+    internal bool Gone { get; set; }
+
+    internal long CreationIndex { get; set; }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        var wasActive = ActiveInHierarchy;
+        activeSelf = active;
+        World.OnActivationChanged(this, wasActive);
+    }
+
+    public void SetParent(SceneObject? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this) throw new InvalidOperationException($"{Name} cannot be parented under its own child.");
+        }
+
+        var world = Transform.Position;
+        var wasActive = ActiveInHierarchy;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPosition) Transform.Position = world;
+        World.OnActivationChanged(this, wasActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.Gone) return t;
+        }
+
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class =>
+        components.Where(c => !c.Gone).OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>This object's components of type T and its descendants', depth first.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (Gone || (!includeInactive && !ActiveInHierarchy)) yield break;
+        foreach (var c in GetComponents<T>()) yield return c;
+        foreach (var child in children.ToArray())
+        {
+            foreach (var c in child.GetComponentsInChildren<T>(includeInactive)) yield return c;
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.parent)
+        {
+            if (o.GetComponent<T>() is { } found) return found;
+        }
+
+        return null;
+    }
+
+    public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name && !c.Gone);
+
+    internal void RemoveComponentNow(Component component) => components.Remove(component);
+
+    internal void DetachFromParentNow()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    public override string ToString() => Name;
+}

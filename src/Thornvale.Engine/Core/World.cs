@@ -1,0 +1,313 @@
+using Thornvale.Engine.Application;
+using Thornvale.Engine.Input;
+using Thornvale.Engine.Logging;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Physics;
+using Thornvale.Engine.Random;
+using Thornvale.Engine.Routines;
+using Thornvale.Engine.Scenes;
+using Thornvale.Engine.Time;
+
+namespace Thornvale.Engine.Core;
+
+/// <summary>
+/// The running engine: the scene's objects and the services they use, stepped one frame at a time.
+/// Frame order: input snapshot, physics steps, first-frame calls, every-frame calls, routines,
+/// then the end of the frame (destroys, scene load).
+/// </summary>
+public sealed class World
+{
+    private const int MaxPhysicsStepsPerFrame = 3;
+
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingWake = new();
+    private readonly List<SceneObject> pendingDestroyObjects = new();
+    private readonly List<Component> pendingDestroyComponents = new();
+    private readonly List<IFrameSystem> systems = new();
+    private long nextCreationIndex;
+    private int buildDepth;
+    private double physicsAccumulator;
+
+    public World(Log? log = null)
+    {
+        Log = log ?? new Log();
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public Log Log { get; }
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Screen Screen { get; } = new();
+
+    public AppInfo App { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>The objects of the scene in creation order, including those whose destruction is pending.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };
+        objects.Add(obj);
+        if (parent is not null) obj.SetParent(parent, keepWorldPosition: false);
+        return obj;
+    }
+
+    /// <summary>
+    /// Opens a build: behaviours added until it is disposed wake together, in creation order, once
+    /// the outermost build closes, so a builder can set their fields first.
+    /// </summary>
+    public IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    /// <summary>Builds a fresh object from the template, named after it with "(Clone)", unrotated, at the position.</summary>
+    public SceneObject Instantiate(Template template, Vec3 position, SceneObject? parent = null)
+    {
+        using (BeginBuild())
+        {
+            var obj = Create(template.Name + "(Clone)", parent);
+            obj.Transform.Position = position;
+            obj.Transform.EulerAngles = Vec3.Zero;
+            template.Build(obj);
+            return obj;
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.Gone || obj.DestroyRequested) return;
+        obj.DestroyRequested = true;
+        pendingDestroyObjects.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.Gone || component.DestroyRequested) return;
+        component.DestroyRequested = true;
+        pendingDestroyComponents.Add(component);
+    }
+
+    /// <summary>The first component of type T, in creation order, on an active object.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.Gone && c.Owner.ActiveInHierarchy) return t;
+        }
+
+        return null;
+    }
+
+    public IReadOnlyList<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.Gone && (includeInactive || c.Owner.ActiveInHierarchy)) found.Add(t);
+        }
+
+        return found;
+    }
+
+    public SceneObject? FindObject(string name) => objects.FirstOrDefault(o => o.Name == name && !o.Gone && o.ActiveInHierarchy);
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float realSeconds)
+    {
+        Time.Advance(realSeconds);
+        Input.Snapshot();
+        foreach (var system in systems) Guard(system, "AfterInput", () => system.AfterInput(this));
+
+        physicsAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator + 1e-9 >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0)
+        {
+            physicsAccumulator -= Time.FixedDeltaTime;
+            if (steps++ >= MaxPhysicsStepsPerFrame) continue; // drop what a long frame would replay
+            foreach (var b in behaviours.ToArray())
+            {
+                if (b.Started && b.IsActiveAndEnabled) Guard(b, "FixedUpdate", b.FixedUpdate);
+            }
+
+            Physics.Step(this);
+        }
+
+        foreach (var b in behaviours.ToArray())
+        {
+            if (!b.Started && b.Awoken && b.IsActiveAndEnabled && !b.Gone)
+            {
+                b.Started = true;
+                Guard(b, "Start", b.Start);
+            }
+        }
+
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b.Started && b.IsActiveAndEnabled && !b.Gone) Guard(b, "Update", b.Update);
+        }
+
+        Routines.Tick();
+        EndFrame();
+    }
+
+    /// <summary>Runs the action, logging a failure instead of letting it stop the frame.</summary>
+    public void Guard(object context, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{what} of {context} failed: {ex.GetType().Name}: {ex.Message}", context);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.CreationIndex = nextCreationIndex++;
+        components.Add(component);
+        if (component is Area area) Physics.Register(area);
+        if (component is not Behaviour b) return;
+        behaviours.Add(b);
+        if (buildDepth > 0) pendingWake.Add(b);
+        else if (b.Owner.ActiveInHierarchy) Wake(b);
+    }
+
+    internal void OnActivationChanged(SceneObject obj, bool wasActive)
+    {
+        var isActive = obj.ActiveInHierarchy;
+        if (isActive == wasActive) return;
+        if (!isActive)
+        {
+            foreach (var o in Subtree(obj)) Routines.StopAllOn(o);
+            return;
+        }
+
+        if (buildDepth > 0) return; // the build's end wakes them
+        var sleeping = Subtree(obj).SelectMany(o => o.Components).OfType<Behaviour>()
+            .Where(b => !b.Awoken).OrderBy(b => b.CreationIndex).ToList();
+        foreach (var b in sleeping)
+        {
+            if (b.Owner.ActiveInHierarchy) Wake(b);
+        }
+    }
+
+    internal void ClearScene()
+    {
+        foreach (var obj in objects.ToArray())
+        {
+            if (!obj.Gone) DestroyNow(obj);
+        }
+
+        objects.Clear();
+        components.Clear();
+        behaviours.Clear();
+        pendingWake.Clear();
+        pendingDestroyObjects.Clear();
+        pendingDestroyComponents.Clear();
+        Physics.Clear();
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.Awoken || b.Gone) return;
+        b.Awoken = true;
+        Guard(b, "Awake", b.Awake);
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        var toWake = pendingWake.ToArray();
+        pendingWake.Clear();
+        foreach (var b in toWake)
+        {
+            if (b.Owner.ActiveInHierarchy) Wake(b);
+        }
+    }
+
+    private void EndFrame()
+    {
+        if (pendingDestroyComponents.Count > 0 || pendingDestroyObjects.Count > 0)
+        {
+            var comps = pendingDestroyComponents.ToArray();
+            pendingDestroyComponents.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            var objs = pendingDestroyObjects.ToArray();
+            pendingDestroyObjects.Clear();
+            foreach (var o in objs)
+            {
+                if (!o.Gone) DestroyNow(o);
+            }
+
+            objects.RemoveAll(o => o.Gone);
+            components.RemoveAll(c => c.Gone);
+            behaviours.RemoveAll(b => b.Gone);
+        }
+
+        Screen.EndFrame();
+        Scenes.ApplyPending();
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
+        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
+        Routines.StopAllOn(obj);
+        obj.Gone = true;
+        obj.DetachFromParentNow();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Gone) return;
+        if (c is Behaviour { Awoken: true } b) Guard(b, "OnDestroy", b.OnDestroy);
+        if (c is Behaviour owned) Routines.StopAll(owned);
+        if (c is Area area) Physics.Unregister(area);
+        c.Gone = true;
+        c.Owner.RemoveComponentNow(c);
+    }
+
+    private static IEnumerable<SceneObject> Subtree(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Children.ToArray())
+        {
+            foreach (var o in Subtree(child)) yield return o;
+        }
+    }
+
+    private sealed class BuildScope(World world) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            world.EndBuild();
+        }
+    }
+}

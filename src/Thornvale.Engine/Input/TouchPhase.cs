@@ -1,0 +1,9 @@
+namespace Thornvale.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

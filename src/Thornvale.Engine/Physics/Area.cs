@@ -1,0 +1,34 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+
+namespace Thornvale.Engine.Physics;
+
+/// <summary>
+/// A shape in the plane used for queries and contacts: a trigger reports overlaps, a solid one
+/// reports collisions. There are no dynamics: nothing is pushed.
+/// </summary>
+public abstract class Area : Component
+{
+    public Vec2 Offset { get; set; }
+
+    public bool IsTrigger { get; set; }
+
+    public Vec2 Centre => (Vec2)Transform.Position + Offset;
+
+    /// <summary>Whether the point lies inside or on the edge.</summary>
+    public abstract bool Contains(Vec2 point);
+
+    /// <summary>Whether the two shapes share some inside; touching edges do not count.</summary>
+    public abstract bool Overlaps(Area other);
+
+    /// <summary>Axis-aligned bounds: min corner and max corner.</summary>
+    public abstract (Vec2 Min, Vec2 Max) Bounds { get; }
+
+    internal static bool BoxCircle(BoxArea box, CircleArea circle)
+    {
+        var (min, max) = box.Bounds;
+        var c = circle.Centre;
+        var nearest = new Vec2(System.Math.Clamp(c.X, min.X, max.X), System.Math.Clamp(c.Y, min.Y, max.Y));
+        return (c - nearest).SqrLength < circle.Radius * circle.Radius;
+    }
+}

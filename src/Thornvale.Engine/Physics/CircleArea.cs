@@ -1,0 +1,28 @@
+using Thornvale.Engine.Math;
+
+namespace Thornvale.Engine.Physics;
+
+/// <summary>A circle around the object's position plus the offset.</summary>
+public sealed class CircleArea : Area
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public override (Vec2 Min, Vec2 Max) Bounds
+    {
+        get
+        {
+            var c = Centre;
+            var r = new Vec2(Radius, Radius);
+            return (c - r, c + r);
+        }
+    }
+
+    public override bool Contains(Vec2 point) => (point - Centre).SqrLength <= Radius * Radius;
+
+    public override bool Overlaps(Area other) => other switch
+    {
+        CircleArea circle => (circle.Centre - Centre).SqrLength < (Radius + circle.Radius) * (Radius + circle.Radius),
+        BoxArea box => BoxCircle(box, this),
+        _ => other.Overlaps(this),
+    };
+}

@@ -1,0 +1,97 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+
+namespace Thornvale.Engine.Physics;
+
+/// <summary>Point queries over the areas of the scene, and contact callbacks after each physics step.</summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<Area> areas = new();
+    private HashSet<(Area, Area)> touching = new();
+    private HashSet<(Area, Area)> nextTouching = new();
+
+    internal void Register(Area area) => areas.Add(area);
+
+    internal void Unregister(Area area) => areas.Remove(area);
+
+    internal void Clear()
+    {
+        areas.Clear();
+        touching.Clear();
+    }
+
+    private static bool Live(Area a) => a.IsActiveAndEnabled;
+
+    /// <summary>Every live area under the point, in the order the areas were created.</summary>
+    public List<Area> OverlapPoint(Vec2 point)
+    {
+        var hits = new List<Area>();
+        foreach (var a in areas)
+        {
+            if (Live(a) && a.Contains(point)) hits.Add(a);
+        }
+
+        return hits;
+    }
+
+    public IEnumerable<Area> OverlapArea(Area probe) => areas.Where(a => a != probe && Live(a) && a.Overlaps(probe)).ToList();
+
+    internal void Step(World world)
+    {
+        nextTouching.Clear();
+        var snapshot = areas.ToArray();
+        foreach (var a in snapshot)
+        {
+            if (!Live(a) || a.Owner.GetComponent<MovingBody>() is not { Enabled: true }) continue;
+            foreach (var b in snapshot)
+            {
+                if (b.Owner == a.Owner || !Live(b)) continue;
+                var key = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
+                if (nextTouching.Contains(key) || !a.Overlaps(b)) continue;
+                nextTouching.Add(key);
+                var trigger = a.IsTrigger || b.IsTrigger;
+                var isNew = !touching.Contains(key);
+                if (trigger)
+                {
+                    Notify(world, key.Item1, key.Item2, isNew ? Contact.TriggerEnter : Contact.TriggerStay);
+                }
+                else if (isNew)
+                {
+                    Notify(world, key.Item1, key.Item2, Contact.CollisionEnter);
+                }
+            }
+        }
+
+        (touching, nextTouching) = (nextTouching, touching);
+    }
+
+    private static void Notify(World world, Area first, Area second, Contact contact)
+    {
+        Send(world, first.Owner, second, contact);
+        Send(world, second.Owner, first, contact);
+    }
+
+    private static void Send(World world, SceneObject target, Area other, Contact contact)
+    {
+        foreach (var behaviour in target.GetComponents<Behaviour>().ToArray())
+        {
+            if (!behaviour.IsActiveAndEnabled) continue;
+            world.Guard(behaviour, contact.ToString(), () =>
+            {
+                switch (contact)
+                {
+                    case Contact.TriggerEnter: behaviour.OnTriggerEnter(other); break;
+                    case Contact.TriggerStay: behaviour.OnTriggerStay(other); break;
+                    default: behaviour.OnCollisionEnter(other); break;
+                }
+            });
+        }
+    }
+
+    private enum Contact
+    {
+        TriggerEnter,
+        TriggerStay,
+        CollisionEnter,
+    }
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Time;
+
+namespace Thornvale.Engine.Routines;
+
+/// <summary>
+/// Drives resumable routines. Starting one runs it up to its first wait inside the call; a
+/// routine that yields another runs that one's first part at once and resumes when it ends.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly List<RoutineHandle> running = new();
+    private readonly World world;
+
+    internal RoutineRunner(World world) => this.world = world;
+
+    private GameTime Time => world.Time;
+
+    public int Count => running.Count(r => !r.IsDone);
+
+    public RoutineHandle Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var handle = new RoutineHandle(owner, routine);
+        running.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    public void Stop(RoutineHandle handle)
+    {
+        handle.IsDone = true;
+        handle.Ready = null;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner == owner) Stop(r);
+        }
+    }
+
+    internal void StopAllOn(SceneObject obj)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner.Owner == obj) Stop(r);
+        }
+    }
+
+    internal void Tick()
+    {
+        var snapshot = running.ToArray();
+        foreach (var handle in snapshot)
+        {
+            if (handle.IsDone) continue;
+            if (!handle.Owner.IsAlive() || !handle.Owner.Owner.ActiveInHierarchy)
+            {
+                Stop(handle);
+                continue;
+            }
+
+            if (handle.Ready is null || handle.Ready()) Advance(handle);
+        }
+
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    private void Advance(RoutineHandle handle)
+    {
+        while (!handle.IsDone)
+        {
+            var top = handle.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"Routine of {handle.Owner} failed: {ex.Message}", handle.Owner);
+                Stop(handle);
+                return;
+            }
+
+            if (handle.IsDone) return; // stopped from inside its own step
+            if (!moved)
+            {
+                handle.Stack.Pop();
+                if (handle.Stack.Count == 0)
+                {
+                    Stop(handle);
+                    return;
+                }
+
+                continue; // the parent resumes at once when its child ends
+            }
+
+            switch (top.Current)
+            {
+                case IEnumerator child:
+                    handle.Stack.Push(child);
+                    continue;
+                case RoutineHandle other:
+                    handle.Ready = () => other.IsDone;
+                    return;
+                case Wait.WaitSeconds { Real: false } s:
+                {
+                    var until = Time.Time + s.Seconds;
+                    var frame = Time.FrameCount;
+                    handle.Ready = () => Time.FrameCount > frame && Time.Time + 1e-6 >= until;
+                    return;
+                }
+                case Wait.WaitSeconds { Real: true } s:
+                {
+                    var until = Time.UnscaledTime + s.Seconds;
+                    var frame = Time.FrameCount;
+                    handle.Ready = () => Time.FrameCount > frame && Time.UnscaledTime + 1e-6 >= until;
+                    return;
+                }
+                case Wait.WaitUntil u:
+                    handle.Ready = u.Condition;
+                    return;
+                default:
+                {
+                    // null, Wait.Frame or anything else: resume on the next frame.
+                    var frame = Time.FrameCount;
+                    handle.Ready = () => Time.FrameCount > frame;
+                    return;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Thornvale.Engine.Core;
+
+namespace Thornvale.Engine.Scenes;
+
+/// <summary>
+/// The scenes in build order. Loading by name or index takes effect at the end of the frame:
+/// every object of the current scene is destroyed, then the new scene is built.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly List<SceneEntry> scenes = new();
+    private readonly World world;
+    private int? pending;
+
+    internal SceneManager(World world) => this.world = world;
+
+    public IReadOnlyList<SceneEntry> BuildList => scenes;
+
+    public string ActiveSceneName => ActiveBuildIndex >= 0 ? scenes[ActiveBuildIndex].Name : "";
+
+    public int ActiveBuildIndex { get; private set; } = -1;
+
+    public int SceneCount => scenes.Count;
+
+    public bool LoadPending => pending is not null;
+
+    /// <summary>Counts the scenes built so far; lets a listener tell one visit of a scene from the next.</summary>
+    public int LoadCount { get; private set; }
+
+    public void Add(string name, Action<World> build)
+    {
+        if (scenes.Any(s => s.Name == name)) throw new ArgumentException($"A scene named \"{name}\" is already in the build list.", nameof(name));
+        scenes.Add(new SceneEntry(name, build));
+    }
+
+    public int IndexOf(string name) => scenes.FindIndex(s => s.Name == name);
+
+    public void Load(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Error($"Scene \"{name}\" is not in the build list.");
+            return;
+        }
+
+        pending = index;
+    }
+
+    public void Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= scenes.Count)
+        {
+            world.Log.Error($"Scene index {buildIndex} is outside the build list (0 to {scenes.Count - 1}).");
+            return;
+        }
+
+        pending = buildIndex;
+    }
+
+    /// <summary>Builds a scene at once, outside any frame: how a program or a test starts.</summary>
+    public void LoadNow(string name)
+    {
+        Load(name);
+        ApplyPending();
+    }
+
+    internal void ApplyPending()
+    {
+        if (pending is not { } index) return;
+        pending = null;
+        world.ClearScene();
+        ActiveBuildIndex = index;
+        LoadCount++;
+        using (world.BeginBuild())
+        {
+            try
+            {
+                scenes[index].Build(world);
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"Scene \"{scenes[index].Name}\" failed to build: {ex.Message}");
+            }
+        }
+    }
+}
