@@ -205,9 +205,19 @@ public sealed class World
             return;
         }
 
-        if (buildDepth > 0) return; // the build's end wakes them
         var sleeping = Subtree(obj).SelectMany(o => o.Components).OfType<Behaviour>()
             .Where(b => !b.Awoken).OrderBy(b => b.CreationIndex).ToList();
+        if (buildDepth > 0)
+        {
+            // The build's end wakes them, including those made before the build began.
+            foreach (var b in sleeping)
+            {
+                if (!pendingWake.Contains(b)) pendingWake.Add(b);
+            }
+
+            return;
+        }
+
         foreach (var b in sleeping)
         {
             if (b.Owner.ActiveInHierarchy) Wake(b);
@@ -240,7 +250,7 @@ public sealed class World
     private void EndBuild()
     {
         if (--buildDepth > 0) return;
-        var toWake = pendingWake.ToArray();
+        var toWake = pendingWake.OrderBy(b => b.CreationIndex).ToArray();
         pendingWake.Clear();
         foreach (var b in toWake)
         {
