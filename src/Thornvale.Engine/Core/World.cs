@@ -18,6 +18,7 @@ namespace Thornvale.Engine.Core;
 public sealed class World
 {
     private const int MaxPhysicsStepsPerFrame = 3;
+    private const int MaxDestroyPassesPerFrame = 16;
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
@@ -260,7 +261,9 @@ public sealed class World
 
     private void EndFrame()
     {
-        if (pendingDestroyComponents.Count > 0 || pendingDestroyObjects.Count > 0)
+        // An OnDestroy may destroy more (a manager taking its pieces with it); those land in this
+        // frame too. The cap stops an OnDestroy that keeps spawning and destroying from hanging the frame.
+        for (var pass = 0; pass < MaxDestroyPassesPerFrame && (pendingDestroyComponents.Count > 0 || pendingDestroyObjects.Count > 0); pass++)
         {
             var comps = pendingDestroyComponents.ToArray();
             pendingDestroyComponents.Clear();
