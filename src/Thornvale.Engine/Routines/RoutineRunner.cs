@@ -62,10 +62,30 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (handle.Ready is null || handle.Ready()) Advance(handle);
+            if (IsReady(handle)) Advance(handle);
         }
 
         running.RemoveAll(r => r.IsDone);
+    }
+
+    // A wait's condition is the routine's own code: when it throws, the routine fails, not the frame.
+    private bool IsReady(RoutineHandle handle)
+    {
+        try
+        {
+            return handle.Ready is null || handle.Ready();
+        }
+        catch (Exception ex)
+        {
+            Fail(handle, ex);
+            return false;
+        }
+    }
+
+    private void Fail(RoutineHandle handle, Exception ex)
+    {
+        world.Log.Error($"Routine of {handle.Owner} failed: {ex.GetType().Name}: {ex.Message}", handle.Owner);
+        Stop(handle);
     }
 
     private void Advance(RoutineHandle handle)
@@ -80,8 +100,7 @@ public sealed class RoutineRunner
             }
             catch (Exception ex)
             {
-                world.Log.Error($"Routine of {handle.Owner} failed: {ex.Message}", handle.Owner);
-                Stop(handle);
+                Fail(handle, ex);
                 return;
             }
 

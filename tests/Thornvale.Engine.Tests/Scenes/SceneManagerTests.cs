@@ -1,0 +1,87 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Logging;
+using Thornvale.Engine.Tests.Core;
+
+namespace Thornvale.Engine.Tests.Scenes;
+
+public class SceneManagerTests
+{
+    private readonly List<string> journal = new();
+    private readonly World world;
+    private readonly CapturingLogSink log;
+
+    public SceneManagerTests()
+    {
+        world = Worlds.WithLog(out log);
+        foreach (var name in new[] { "Menu", "House", "Credits" })
+        {
+            world.Scenes.Add(name, w =>
+            {
+                var root = w.Create(name + "Root");
+                root.AddProbe(name, journal);
+                w.Create(name + "Child", root).AddProbe(name + "Child", journal);
+            });
+        }
+
+        world.Scenes.LoadNow("Menu");
+        world.Step(Worlds.Frame);
+        journal.Clear();
+    }
+
+    [Theory]
+    [InlineData("House", -1)]
+    [InlineData(null, 1)]
+    [InlineData(null, 2)]
+    [InlineData("Menu", -1)]
+    public void Loading_takes_effect_at_the_end_of_the_frame(string? name, int index)
+    {
+        var target = name ?? world.Scenes.BuildList[index].Name;
+        var loadsBefore = world.Scenes.LoadCount;
+        var oldRoot = world.FindObject("MenuRoot")!;
+        var oldProbes = world.FindAll<Probe>().ToList();
+        var sawOldScene = false;
+
+        oldProbes[0].OnUpdate = _ =>
+        {
+            if (name is not null) world.Scenes.Load(name);
+            else world.Scenes.Load(index);
+        };
+        oldProbes[1].OnUpdate = _ => sawOldScene = world.FindObject("MenuRoot") is not null && world.Scenes.ActiveSceneName == "Menu";
+
+        world.Step(Worlds.Frame);
+
+        Assert.True(sawOldScene);
+        Assert.False(oldRoot.IsAlive());
+        Assert.All(oldProbes, p => Assert.False(p.IsAlive()));
+        Assert.Equal(1, journal.Count(e => e == "Menu.OnDestroy"));
+        Assert.Equal(1, journal.Count(e => e == "MenuChild.OnDestroy"));
+        Assert.Equal(target, world.Scenes.ActiveSceneName);
+        Assert.Equal(world.Scenes.IndexOf(target), world.Scenes.ActiveBuildIndex);
+        Assert.Equal(loadsBefore + 1, world.Scenes.LoadCount);
+        Assert.Equal(new[] { target + "Root", target + "Child" }, world.Objects.Select(o => o.Name));
+        Assert.Equal(new[] { target, target + "Child" }, world.FindAll<Probe>().Select(p => p.Label));
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("Attic", 0)]
+    [InlineData("", 0)]
+    [InlineData(null, -1)]
+    [InlineData(null, 3)]
+    public void A_bad_name_or_index_logs_an_error_and_changes_nothing(string? name, int index)
+    {
+        var before = world.Objects.ToList();
+        if (name is not null) world.Scenes.Load(name);
+        else world.Scenes.Load(index);
+
+        Assert.False(world.Scenes.LoadPending);
+        world.Step(Worlds.Frame);
+
+        Assert.Single(log.AtLevel(LogLevel.Error));
+        Assert.Equal("Menu", world.Scenes.ActiveSceneName);
+        Assert.Equal(1, world.Scenes.LoadCount);
+        Assert.Equal(before, world.Objects);
+        Assert.All(before, o => Assert.True(o.IsAlive()));
+        Assert.DoesNotContain(journal, e => e.EndsWith(".OnDestroy"));
+    }
+}
