@@ -122,6 +122,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_build_leaves_behaviours_on_inactive_objects_asleep_until_they_are_activated()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        SceneObject hidden, panel;
+        using (world.BeginBuild())
+        {
+            hidden = world.Create("hidden");
+            hidden.AddProbe("hidden", journal);
+            hidden.SetActive(false);
+            panel = world.Create("panel");
+            panel.SetActive(false);
+            world.Create("button", panel).AddProbe("button", journal);
+            world.Create("shown").AddProbe("shown", journal);
+        }
+
+        Assert.Equal(new[] { "shown.Awake" }, journal);
+        panel.SetActive(true);
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "shown.Awake", "button.Awake", "hidden.Awake" }, journal);
+    }
+
+    [Fact]
     public void Activating_a_parent_wakes_its_sleeping_children_in_creation_order()
     {
         var world = new World();
