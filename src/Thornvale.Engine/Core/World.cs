@@ -227,10 +227,19 @@ public sealed class World
 
     internal void ClearScene()
     {
-        foreach (var obj in objects.ToArray())
+        // An OnDestroy may spawn something (an effect where a thing was); it belongs to the old
+        // scene and goes with it, or it would outlive the scene unseen with its routines running.
+        for (var pass = 0; pass < MaxDestroyPassesPerFrame; pass++)
         {
-            if (!obj.Gone) DestroyNow(obj);
+            var live = objects.Where(o => !o.Gone).ToArray();
+            if (live.Length == 0) break;
+            foreach (var obj in live)
+            {
+                if (!obj.Gone) DestroyNow(obj);
+            }
         }
+
+        foreach (var obj in objects.Where(o => !o.Gone).ToArray()) DropNow(obj);
 
         objects.Clear();
         components.Clear();
@@ -291,6 +300,14 @@ public sealed class World
         Routines.StopAllOn(obj);
         obj.Gone = true;
         obj.DetachFromParentNow();
+    }
+
+    // Past the last pass: gone without hooks, so a spawning OnDestroy cannot hold the load up.
+    private void DropNow(SceneObject obj)
+    {
+        foreach (var c in obj.Components) c.Gone = true;
+        Routines.StopAllOn(obj);
+        obj.Gone = true;
     }
 
     private void DestroyComponentNow(Component c)

@@ -84,4 +84,50 @@ public class SceneManagerTests
         Assert.All(before, o => Assert.True(o.IsAlive()));
         Assert.DoesNotContain(journal, e => e.EndsWith(".OnDestroy"));
     }
+
+    [Fact]
+    public void What_an_old_scene_spawns_while_it_is_torn_down_goes_with_it()
+    {
+        SceneObject? spawned = null;
+        var ticks = 0;
+        world.Scenes.Add("Battle", w =>
+        {
+            w.Create("spawner").AddComponent(new SpawnsOnDestroy
+            {
+                Spawned = o =>
+                {
+                    spawned = o;
+                    o.AddComponent<Probe>().StartRoutine(Count());
+                },
+            });
+        });
+        world.Scenes.LoadNow("Battle");
+        world.Scenes.Load("Menu");
+        world.Step(Worlds.Frame);
+
+        Assert.NotNull(spawned);
+        Assert.False(spawned.IsAlive());
+        Assert.DoesNotContain(spawned, world.Objects);
+        var ticksAfterLoad = ticks;
+        world.Steps(3);
+        Assert.Equal(ticksAfterLoad, ticks);
+        Assert.Equal(0, world.Routines.Count);
+
+        IEnumerator<object?> Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    private sealed class SpawnsOnDestroy : Behaviour
+    {
+        public Action<SceneObject>? Spawned { get; set; }
+
+        // Like a death effect left behind where something was.
+        public override void OnDestroy() => Spawned?.Invoke(World.Create("effect"));
+    }
 }
