@@ -9,5 +9,5 @@ public static class AliveExtensions
     public static bool IsAlive(this SceneObject? obj) => obj is not null && !obj.Gone;
 
     public static bool IsAlive(this Component? component) =>
-        component is not null && !component.Gone && component.Owner.IsAlive();
+        component is not null && component.IsAttached && !component.Gone && component.Owner.IsAlive();
 }

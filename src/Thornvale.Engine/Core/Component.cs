@@ -23,6 +23,8 @@ public abstract class Component
 
     internal long CreationIndex { get; set; }
 
+    internal bool IsAttached => owner is not null;
+
     internal void Attach(SceneObject target) => owner = target;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

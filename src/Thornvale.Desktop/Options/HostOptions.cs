@@ -1,0 +1,21 @@
+namespace Thornvale.Desktop.Options;
+
+/// <summary>What the command line asked of this run.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The scene to start in, by name.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where settings, profile and logs live, in place of the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 800;
+}
