@@ -107,20 +107,26 @@ public static class ContentLoader
         var folder = Path.Combine(contentDir, ContentNames.HousesFolder);
         if (!Directory.Exists(folder))
             throw new ContentException($"{ContentNames.HousesFolder}/", "", $"folder not found in {contentDir}");
-        return Directory.EnumerateFiles(folder, "*.json")
-            .Select(p => $"{ContentNames.HousesFolder}/{Path.GetFileName(p)}")
-            .Order(StringComparer.Ordinal)
-            .ToList();
+        try
+        {
+            return Directory.EnumerateFiles(folder, "*.json")
+                .Select(p => $"{ContentNames.HousesFolder}/{Path.GetFileName(p)}")
+                .Order(StringComparer.Ordinal)
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{ContentNames.HousesFolder}/", "", $"cannot be listed ({e.Message})");
+        }
     }
 
     private static string ReadFile(string contentDir, string name)
     {
-        var path = Path.Combine(contentDir, name.Replace('/', Path.DirectorySeparatorChar));
         try
         {
-            return File.ReadAllText(path);
+            return File.ReadAllText(Path.Combine(contentDir, name.Replace('/', Path.DirectorySeparatorChar)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             var problem = e is FileNotFoundException or DirectoryNotFoundException
                 ? $"file not found in {contentDir}"
