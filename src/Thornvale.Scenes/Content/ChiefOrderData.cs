@@ -1,4 +1,0 @@
-namespace Thornvale.Scenes.Content;
-
-/// <summary>The wave's chief: its type and the 1-based spawn step on which it comes out.</summary>
-public sealed record ChiefOrderData(string ChiefType, int SpawnOrder);

@@ -1,4 +1,0 @@
-namespace Thornvale.Scenes.Content;
-
-/// <summary>How many regular intruders of a type a wave holds.</summary>
-public sealed record EnemyCountData(string EnemyType, int Count);

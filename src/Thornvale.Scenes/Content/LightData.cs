@@ -1,6 +1,0 @@
-using Thornvale.Engine.Math;
-
-namespace Thornvale.Scenes.Content;
-
-/// <summary>One look of a light: its colour and intensity.</summary>
-public sealed record LightData(Rgba Color, float Intensity);

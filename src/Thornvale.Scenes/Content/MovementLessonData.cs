@@ -1,6 +1,0 @@
-using Thornvale.Engine.Math;
-
-namespace Thornvale.Scenes.Content;
-
-/// <summary>Walk to a highlighted tile.</summary>
-public sealed record MovementLessonData(IReadOnlyList<string> Texts, Int2 FinalGridPos);

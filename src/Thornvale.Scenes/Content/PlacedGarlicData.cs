@@ -1,6 +1,0 @@
-using Thornvale.Engine.Math;
-
-namespace Thornvale.Scenes.Content;
-
-/// <summary>A garlic lying in a room from the start.</summary>
-public sealed record PlacedGarlicData(string Name, Int2 Cell, string Room, GarlicData Garlic);

@@ -1,6 +1,0 @@
-using Thornvale.Engine.Math;
-
-namespace Thornvale.Scenes.Content;
-
-/// <summary>A vent on a floor cell; the vampire comes out on the cell to its left.</summary>
-public sealed record VentData(string Name, Int2 Cell, string Room);

@@ -1,4 +1,0 @@
-namespace Thornvale.Scenes.Content;
-
-/// <summary>Use any vent of the house.</summary>
-public sealed record VentLessonData(IReadOnlyList<string> Texts);

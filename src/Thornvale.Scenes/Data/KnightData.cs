@@ -1,0 +1,11 @@
+using Thornvale.Engine.Math;
+
+namespace Thornvale.Scenes.Data;
+
+/// <summary>A walking suit of armour; <see cref="Cell"/> is its home tile.</summary>
+public sealed record KnightData(
+    string Name,
+    Int2 Cell,
+    string Room,
+    int DistanceToBeScared,
+    int NumberOfTurnTheKnightCanMove);

@@ -1,0 +1,38 @@
+namespace Thornvale.Scenes.Data.Reading;
+
+/// <summary>Reads enemies.json: one template per intruder type.</summary>
+internal static class EnemiesReader
+{
+    public static IReadOnlyDictionary<string, EnemyTemplateData> Read(ContentFile file)
+    {
+        var root = file.Root;
+        var templates = root.List("templates", 1, (e, path) => Template(root.ObjectAt(e, path)));
+        root.Done();
+        var byType = new Dictionary<string, EnemyTemplateData>(StringComparer.Ordinal);
+        for (var i = 0; i < templates.Count; i++)
+            if (!byType.TryAdd(templates[i].Type, templates[i]))
+                throw file.Fail($"templates[{i}].type", $"\"{templates[i].Type}\" already has a template");
+        return byType;
+    }
+
+    private static EnemyTemplateData Template(JsonFields o)
+    {
+        var t = new EnemyTemplateData(
+            o.Name("type", ContentNames.EnemyTypes),
+            o.String("enemyName"),
+            o.String("description"),
+            o.Int("healthMax", 1, 1000),
+            o.Bool("canBeAfraid"),
+            o.Int("bravery", 1, 100),
+            o.Int("sightRange", 0, 50),
+            o.Int("sightAngle", 1, 360),
+            o.Int("curtainRange", 0, 50),
+            o.Int("curtainProbability", 0, 99),
+            o.Int("detectionRangeForGarlic", 0, 50),
+            o.Float("garlicProba", 0f, 1f),
+            o.Colour("defaultLightColor"),
+            o.Colour("chaseLightColor"));
+        o.Done();
+        return t;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text.Json;
+using Thornvale.Engine.Math;
+
+namespace Thornvale.Scenes.Data.Reading;
+
+/// <summary>Reads a house file's fields; <see cref="HouseChecker"/> then checks that the house is playable.</summary>
+internal static class HouseReader
+{
+    private static readonly IReadOnlyDictionary<string, CellKind> Kinds = new Dictionary<string, CellKind>(StringComparer.Ordinal)
+    {
+        ["wall"] = CellKind.Wall,
+        ["floor"] = CellKind.Floor,
+        ["door"] = CellKind.Door,
+        ["spawn"] = CellKind.Spawn,
+        ["curtain"] = CellKind.Curtain,
+        ["vent"] = CellKind.Vent,
+        ["scare"] = CellKind.Scare,
+        ["knight"] = CellKind.Knight,
+        ["vampire"] = CellKind.Vampire,
+    };
+
+    public static HouseData Read(ContentFile file)
+    {
+        var root = file.Root;
+        var house = new HouseData(
+            root.String("sceneName"),
+            Map(root.Object("map")),
+            root.List("rooms", 0, (e, path) => Room(root.ObjectAt(e, path))),
+            root.Cell("entrance"),
+            root.Cell("spawnPoint"),
+            root.Cell("vampireStart"),
+            root.List("vents", 0, (e, path) =>
+            {
+                var o = root.ObjectAt(e, path);
+                var vent = new VentData(o.String("name"), o.Cell("cell"), o.String("room"));
+                o.Done();
+                return vent;
+            }),
+            root.List("curtains", 0, (e, path) => Curtain(root.ObjectAt(e, path))),
+            root.List("scares", 0, (e, path) => Noise(root.ObjectAt(e, path))),
+            root.OptionalList("knights", (e, path) => Knight(root.ObjectAt(e, path))),
+            root.OptionalList("garlics", (e, path) =>
+            {
+                var o = root.ObjectAt(e, path);
+                var garlic = new PlacedGarlicData(o.String("name"), o.Cell("cell"), o.String("room"), TuningReader.Garlic(o.Object("garlic")));
+                o.Done();
+                return garlic;
+            }),
+            root.OptionalObject("tutorial") is { } tutorial ? TutorialReader.Read(tutorial) : null);
+        root.Done();
+        HouseChecker.Check(file, house);
+        return house;
+    }
+
+    private static FloorMap Map(JsonFields o)
+    {
+        var legendFields = o.Object("legend");
+        var legend = new Dictionary<char, CellKind>();
+        foreach (var property in o.Element("legend").EnumerateObject())
+        {
+            var key = property.Name;
+            if (key.Length != 1 || char.IsWhiteSpace(key[0]))
+                throw o.Fail("legend", $"\"{key}\" must be a single visible character");
+            var kindName = legendFields.String(key);
+            if (!Kinds.TryGetValue(kindName, out var kind))
+                throw legendFields.Fail(key, $"\"{kindName}\" is not one of {string.Join(", ", Kinds.Keys.Select(k => $"\"{k}\""))}");
+            legend[key[0]] = kind;
+        }
+        legendFields.Done();
+        var rows = o.List("rows", 3, (e, path) => e.ValueKind == JsonValueKind.String
+            ? e.GetString()!
+            : throw o.File.Fail(path, $"must be a text, not {ContentFile.Describe(e.ValueKind)}"));
+        o.Done();
+        return new FloorMap(rows, legend);
+    }
+
+    private static RoomData Room(JsonFields o)
+    {
+        var position = o.Point("position", -1000f, 1000f);
+        var sizeFields = o.Object("size");
+        var size = new Int2(sizeFields.Int("x", 1, 500), sizeFields.Int("y", 1, 500));
+        sizeFields.Done();
+        var room = new RoomData(
+            o.String("name"),
+            o.Bool("isCorridor"),
+            position,
+            size,
+            // Exploring visits a room's points one after the other; with fewer than two an intruder
+            // would walk to a single point and leave, or find nothing to walk to at all.
+            o.List("pathPoints", 2, o.CellAt),
+            o.Has("cameraShift") ? o.Point("cameraShift", -20f, 20f) : Vec2.Zero);
+        o.Done();
+        return room;
+    }
+
+    private static CurtainData Curtain(JsonFields o)
+    {
+        var l = o.Object("light");
+        var light = new SpotLightData(
+            l.Point("position", -1000f, 1000f),
+            l.Float("rotation", -360f, 360f),
+            // The daylight test reads the inside of the cone; from 180 degrees on it has none.
+            l.Float("outerAngle", 1f, 179f),
+            l.Float("outerRadius", 0.5f, 40f));
+        l.Done();
+        var curtain = new CurtainData(o.String("name"), o.Cell("cell"), o.String("room"), light);
+        o.Done();
+        return curtain;
+    }
+
+    private static NoiseEventData Noise(JsonFields o)
+    {
+        var noise = new NoiseEventData(
+            o.String("name"),
+            o.Cell("cell"),
+            o.String("room"),
+            o.Name("scaryAudioTracks", ContentNames.ScaryAudioTracks),
+            o.OptionalInt("distanceToBeScared", 6, 1, 40),
+            o.Bool("canBeSeen"),
+            o.String("animationTrigger"));
+        o.Done();
+        return noise;
+    }
+
+    private static KnightData Knight(JsonFields o)
+    {
+        var knight = new KnightData(
+            o.String("name"),
+            o.Cell("cell"),
+            o.String("room"),
+            o.OptionalInt("distanceToBeScared", 6, 1, 40),
+            o.OptionalInt("numberOfTurnTheKnightCanMove", 5, 1, 100));
+        o.Done();
+        return knight;
+    }
+}
