@@ -1,12 +1,15 @@
 using Thornvale.Engine.Application;
+using Thornvale.Engine.Audio;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Random;
+using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Routines;
 using Thornvale.Engine.Scenes;
 using Thornvale.Engine.Time;
+using Thornvale.Engine.UI;
 
 namespace Thornvale.Engine.Core;
 
@@ -36,6 +39,12 @@ public sealed class World
         Log = log ?? new Log();
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        // The interface takes the pointer first, so hover knows whether the world may have it.
+        AddSystem(Ui);
+        AddSystem(new PointerHoverSystem());
+        AddSystem(new AudioPlaybackSystem());
+        AddSystem(new ParticleEffectSystem());
     }
 
     public Log Log { get; }
@@ -55,6 +64,12 @@ public sealed class World
     public RoutineRunner Routines { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The widgets' pointer handling; asks whether the pointer is over a widget.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The sound mixer; it outlives scenes.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>The objects of the scene in creation order, including those whose destruction is pending.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;

@@ -1,0 +1,9 @@
+namespace Thornvale.Engine.UI;
+
+/// <summary>Where the lines of a label sit across its rectangle.</summary>
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

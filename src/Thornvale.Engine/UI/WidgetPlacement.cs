@@ -1,0 +1,39 @@
+using Thornvale.Engine.Math;
+
+namespace Thornvale.Engine.UI;
+
+/// <summary>
+/// Where a widget's object sits in its parent's rectangle, in reference units. Shared by all the
+/// widgets of one object, so a button and its image are one rectangle.
+/// </summary>
+public sealed class WidgetPlacement
+{
+    public Vec2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vec2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vec2 Offset { get; set; }
+
+    public Vec2 Size { get; set; } = new(100f, 100f);
+
+    /// <summary>The rectangle in pixels inside the parent's, at the canvas scale.</summary>
+    public PixelRect Place(PixelRect parent, float scale)
+    {
+        var (x, width) = Axis(parent.X, parent.Width, AnchorMin.X, AnchorMax.X, Pivot.X, Offset.X, Size.X, scale);
+        var (y, height) = Axis(parent.Y, parent.Height, AnchorMin.Y, AnchorMax.Y, Pivot.Y, Offset.Y, Size.Y, scale);
+        return new PixelRect(x, y, width, height);
+    }
+
+    // Along an axis with the anchors apart the widget spans them and the size is added to the span.
+    private static (float Start, float Length) Axis(float start, float length, float anchorMin, float anchorMax,
+        float pivot, float offset, float size, float scale)
+    {
+        var from = start + length * anchorMin;
+        var span = length * (anchorMax - anchorMin);
+        var own = System.Math.Max(0f, span + size * scale);
+        var pivotAt = from + span * pivot + offset * scale;
+        return (pivotAt - own * pivot, own);
+    }
+}
