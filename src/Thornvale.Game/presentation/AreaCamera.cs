@@ -1,0 +1,37 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Rendering;
+
+namespace Thornvale;
+
+/// <summary>
+/// Keeps the camera framing a rectangle of the house, and frames it again whenever the window
+/// changes size: a desktop window, unlike a phone's screen, can be resized at any moment.
+/// </summary>
+public sealed class AreaCamera : Behaviour
+{
+    public Vec2 areaCentre;
+    public Vec2 areaSize = new(10, 10);
+
+    private Camera? cameraComponent;
+
+    public override void Awake()
+    {
+        cameraComponent = GetComponent<Camera>();
+        Frame();
+    }
+
+    public override void Update()
+    {
+        if (World.Screen.Resized) Frame();
+    }
+
+    public void Frame()
+    {
+        if (cameraComponent is null) return;
+        var z = Transform.Position.Z;
+        Transform.Position = new Vec3(areaCentre, z);
+        var aspect = World.Screen.Height / (float)World.Screen.Width;
+        cameraComponent.OrthographicSize = areaSize.Y < areaSize.X * aspect ? areaSize.X * 0.5f * aspect : areaSize.Y * 0.5f;
+    }
+}

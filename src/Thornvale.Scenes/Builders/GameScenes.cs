@@ -1,0 +1,17 @@
+using Thornvale.Engine.Core;
+using Thornvale.Scenes.Data;
+
+namespace Thornvale.Scenes.Builders;
+
+/// <summary>Puts the game's scenes into the build list, each built from the loaded content.</summary>
+public static class GameScenes
+{
+    public static void Register(World world, GameContent content)
+    {
+        foreach (var name in new[] { ContentNames.MainScene, ContentNames.TutorialScene })
+        {
+            var house = content.House(name);
+            world.Scenes.Add(name, w => new HouseSceneBuilder(w, house, content).Build());
+        }
+    }
+}
