@@ -8,6 +8,7 @@ using Thornvale.Engine.Random;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Routines;
 using Thornvale.Engine.Scenes;
+using Thornvale.Engine.Storage;
 using Thornvale.Engine.Time;
 using Thornvale.Engine.UI;
 
@@ -64,6 +65,9 @@ public sealed class World
     public RoutineRunner Routines { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The player's stored settings; in memory until the host gives the world a file-backed store.</summary>
+    public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
 
     /// <summary>The widgets' pointer handling; asks whether the pointer is over a widget.</summary>
     public UiSystem Ui { get; }

@@ -6,6 +6,7 @@ public static class ContentNames
     public const string MainScene = "Morrowick_LD";
     public const string TutorialScene = "Tutorial";
 
+    public const string ContentFolder = "content";
     public const string TuningFile = "tuning.json";
     public const string EnemiesFile = "enemies.json";
     public const string WavesFile = "waves.json";

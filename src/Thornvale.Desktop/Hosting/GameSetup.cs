@@ -1,0 +1,40 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Logging;
+using Thornvale.Scenes.Builders;
+using Thornvale.Scenes.Data;
+
+namespace Thornvale.Desktop.Hosting;
+
+/// <summary>Loads the content and fills the world's scene list; on bad content, a scene that says what is wrong.</summary>
+internal static class GameSetup
+{
+    public sealed record Result(string StartScene, string? ContentError, IReadOnlyList<string> Texts);
+
+    public static Result Prepare(World world, string contentDir, string? requestedScene, Log log)
+    {
+        if (!ContentLoader.TryLoadAll(contentDir, out var content, out var error) || content is null)
+        {
+            log.Error($"The game's content could not be loaded: {error}");
+            world.Scenes.Add(ContentErrorScene.Name, w => ContentErrorScene.Build(w, error ?? "unknown error"));
+            return new Result(ContentErrorScene.Name, error, [error ?? ""]);
+        }
+
+        GameScenes.Register(world, content);
+        var start = requestedScene ?? ContentNames.MainScene;
+        return new Result(start, null, TextsOf(content));
+    }
+
+    /// <summary>Every text the scenes may draw, so the font holds each of their letters.</summary>
+    private static IReadOnlyList<string> TextsOf(GameContent content)
+    {
+        var texts = new List<string>();
+        foreach (var house in content.Houses.Values)
+        {
+            texts.AddRange(house.Rooms.Select(r => r.Name));
+            texts.AddRange(house.Scares.Select(s => s.Name));
+            texts.AddRange(house.Curtains.Select(c => c.Name));
+        }
+
+        return texts;
+    }
+}

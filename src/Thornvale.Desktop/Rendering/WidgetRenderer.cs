@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.UI;
+using UiImage = Thornvale.Engine.UI.Image;
+
+namespace Thornvale.Desktop.Rendering;
+
+/// <summary>Draws the widgets over the scene, back to front as the widget system orders them.</summary>
+internal sealed class WidgetRenderer
+{
+    private readonly SpriteAtlas atlas;
+    private readonly TextPainter text;
+
+    public WidgetRenderer(SpriteAtlas atlas, TextPainter text)
+    {
+        this.atlas = atlas;
+        this.text = text;
+    }
+
+    public void Draw(World world, int screenHeight)
+    {
+        foreach (var widget in world.Ui.DrawOrder())
+        {
+            var rect = ToWindow(widget.ScreenRect, screenHeight);
+            switch (widget)
+            {
+                case UiImage image:
+                    var tint = image.GetComponent<Button>() is { } owner ? image.Colour.Times(owner.CurrentColour) : image.Colour;
+                    DrawImage(image.SpriteKey, rect, image.FillAmount, tint);
+                    break;
+                case Button button when button.GetComponent<UiImage>() is null:
+                    DrawImage(null, rect, 1f, button.CurrentColour);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, rect);
+                    break;
+                case TextLabel label:
+                    text.DrawInBox(label.Text, rect, label.FontSizePixels, label.Colour.ToColor(), label.Alignment);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Widget rectangles count from the bottom left; the window counts from the top left.</summary>
+    private static Rectangle ToWindow(PixelRect r, int screenHeight) => new(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+
+    private void DrawImage(string? key, Rectangle rect, float fill, Rgba colour)
+    {
+        if (fill <= 0f || colour.A <= 0f) return;
+        var dest = rect with { Width = rect.Width * System.Math.Clamp(fill, 0f, 1f) };
+        var source = atlas[key ?? "white"];
+        source.Width *= System.Math.Clamp(fill, 0f, 1f);
+        Raylib.DrawTexturePro(atlas.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, colour.ToColor());
+    }
+
+    private void DrawSlider(Slider slider, Rectangle rect)
+    {
+        var track = rect with { Y = rect.Y + rect.Height * 0.35f, Height = rect.Height * 0.3f };
+        Raylib.DrawRectangleRec(track, slider.TrackColour.ToColor());
+        if (slider.Fill is null)
+        {
+            Raylib.DrawRectangleRec(track with { Width = track.Width * slider.NormalizedValue }, slider.HandleColour.WithAlpha(0.6f).ToColor());
+        }
+
+        if (!slider.ShowHandle) return;
+        var x = rect.X + rect.Width * slider.NormalizedValue;
+        var handle = new Rectangle(x - rect.Height * 0.25f, rect.Y, rect.Height * 0.5f, rect.Height);
+        Raylib.DrawRectangleRec(handle, slider.HandleColour.ToColor());
+    }
+}
