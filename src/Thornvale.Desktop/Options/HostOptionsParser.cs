@@ -10,10 +10,6 @@ public static class HostOptionsParser
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
-        });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file at this path." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (by name)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, profile and logs in this folder." };
@@ -36,6 +32,12 @@ public static class HostOptionsParser
         {
             parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return new Result(null, 0);
+        }
+
+        if (parsed.GetValue(frames) is < 1)
+        {
+            error.WriteLine("thornvale: --frames must be at least 1.");
+            return new Result(null, 2);
         }
 
         var options = new HostOptions

@@ -62,20 +62,17 @@ internal static class SpritePainter
 
     private static void Floor(PixelCanvas c, int x, int y)
     {
-        c.FillRect(x, y, Cell, Cell, Hex(0x6e4b32));
-        // Planks run across the tile, their seams offset so the floor does not read as a grid.
+        // Long planks: alternate tones, few butt joints, and a little grain, so the floor reads as wood.
+        uint[] tones = [Hex(0x6e4b32), Hex(0x654430), Hex(0x72503a), Hex(0x684732)];
         for (var row = 0; row < 4; row++)
         {
             var py = y + row * 8;
-            c.FillRect(x, py, Cell, 1, Hex(0x4f3422));
-            c.FillRect(x, py + 1, Cell, 1, Hex(0x7f5a3e));
-            var seam = (row * 13 + 7) % Cell;
-            c.FillRect(x + seam, py, 1, 8, Hex(0x4f3422));
+            c.FillRect(x, py, Cell, 8, tones[row]);
+            c.FillRect(x, py, Cell, 1, Hex(0x3e281a));
+            c.FillRect(x + (row * 11) % 7, py + 3 + row % 2, 9 + row * 3, 1, Hex(0x7a5840));
+            c.FillRect(x + 14 + row * 3, py + 5, 7, 1, Hex(0x5c3e2a));
+            if (row % 2 == 1) c.FillRect(x + (row == 1 ? 20 : 6), py, 1, 8, Hex(0x3e281a));
         }
-
-        c.Set(x + 5, y + 4, Hex(0x5a3d28));
-        c.Set(x + 22, y + 19, Hex(0x5a3d28));
-        c.Set(x + 12, y + 27, Hex(0x5a3d28));
     }
 
     private static void Wall(PixelCanvas c, int x, int y)
