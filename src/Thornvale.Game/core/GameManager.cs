@@ -77,7 +77,7 @@ public partial class GameManager : SingletonBase<GameManager>
     public override void Update()
     {
         if (turnCooldown is not null && turnCooldown.HasCooldown()) LaunchTurn();
-        undoButton?.SetActive(dayState == DayState.NIGHT);
+        if (undoButton.IsAlive()) undoButton!.SetActive(dayState == DayState.NIGHT);
     }
 
     /// <summary>Stores the pause and stops or restarts game time with it.</summary>
