@@ -11,7 +11,9 @@ public static class GameScenes
         foreach (var name in new[] { ContentNames.MainScene, ContentNames.TutorialScene })
         {
             var house = content.House(name);
-            world.Scenes.Add(name, w => new HouseSceneBuilder(w, house, content).Build());
+            // The tutorial's own drivers arrive with the tutorial; until then it is the house to look at.
+            var played = name == ContentNames.MainScene;
+            world.Scenes.Add(name, w => new HouseSceneBuilder(w, house, content, played).Build());
         }
     }
 }

@@ -2,11 +2,16 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
+using Thornvale.Rooms;
 using Thornvale.Scenes.Data;
 
 namespace Thornvale.Scenes.Builders;
 
-/// <summary>Builds a house scene from its content: floor, walls, rooms, and the objects placed in them.</summary>
+/// <summary>
+/// Builds a house scene from its content: floor, walls, rooms, the objects placed in them and,
+/// for a game, the managers that run it. Objects are created in the order the game needs them
+/// to wake: the vampire's pieces before the game manager, which reaches his health at its wake.
+/// </summary>
 public sealed class HouseSceneBuilder
 {
     // Room labels read best a little inside the top-left corner of the room.
@@ -15,16 +20,24 @@ public sealed class HouseSceneBuilder
     private readonly World world;
     private readonly HouseData house;
     private readonly GameContent content;
+    private readonly bool withTurnClock;
+    private readonly Dictionary<string, SceneObject> roomObjects = new(StringComparer.Ordinal);
+    private readonly List<VentManager> vents = new();
+    private TileMap? floorMap;
+    private SceneObject? spawnPoint;
 
-    public HouseSceneBuilder(World world, HouseData house, GameContent content)
+    /// <param name="withTurnClock">Whether the house is played: the grid, rooms and turn clock run in it.</param>
+    public HouseSceneBuilder(World world, HouseData house, GameContent content, bool withTurnClock = false)
     {
         this.world = world;
         this.house = house;
         this.content = content;
+        this.withTurnClock = withTurnClock;
     }
 
     public void Build()
     {
+        SceneWorld.Current = world;
         BuildCamera();
         BuildLighting();
         BuildFloorAndWalls();
@@ -33,8 +46,12 @@ public sealed class HouseSceneBuilder
         BuildVents();
         BuildScares();
         BuildKnights();
+        BuildGarlics();
         BuildEntrance();
         BuildVampireMarker();
+        if (!withTurnClock) return;
+        var managers = world.Create("Managers");
+        new GameSystemsBuilder(world, house, content).Build(managers, roomObjects, floorMap!, spawnPoint!, vents);
     }
 
     private void BuildCamera()
@@ -68,7 +85,7 @@ public sealed class HouseSceneBuilder
     {
         var map = house.Map;
         var floor = world.Create("Floor");
-        var floorMap = floor.AddComponent(new TileMap { SortingOrder = SortingOrders.Floor });
+        floorMap = floor.AddComponent(new TileMap { SortingOrder = SortingOrders.Floor });
         var walls = world.Create("Walls");
         var wallMap = walls.AddComponent(new TileMap { SortingOrder = SortingOrders.Walls });
         for (var y = 0; y < map.Height; y++)
@@ -90,6 +107,12 @@ public sealed class HouseSceneBuilder
             var obj = world.Create(room.Name, parent);
             obj.Transform.Position = new Vec3(room.Position, 0f);
             obj.AddComponent(new BoxArea { Size = new Vec2(room.Size.X, room.Size.Y), IsTrigger = true });
+            roomObjects[room.Name] = obj;
+            for (var i = 0; i < room.PathPoints.Count; i++)
+            {
+                var point = world.Create($"Path point {i}", obj);
+                point.Transform.Position = new Vec3(RoomData.CellCentre(room.PathPoints[i]), 0f);
+            }
 
             var label = world.Create(room.Name + " label", obj);
             var topLeft = room.Position + new Vec2(-room.Size.X / 2f, room.Size.Y / 2f);
@@ -104,9 +127,12 @@ public sealed class HouseSceneBuilder
         }
     }
 
-    private SceneObject Placed(string name, Int2 cell, string parentName)
+    // What belongs to a room is placed under the room's object, where the room finds it.
+    private SceneObject Placed(string name, Int2 cell, string parentName, string? roomName = null)
     {
-        var parent = world.FindObject(parentName) ?? world.Create(parentName);
+        var parent = roomName is not null && roomObjects.TryGetValue(roomName, out var roomObject)
+            ? roomObject
+            : world.FindObject(parentName) ?? world.Create(parentName);
         var obj = world.Create(name, parent);
         obj.Transform.Position = new Vec3(RoomData.CellCentre(cell), 0f);
         return obj;
@@ -117,7 +143,7 @@ public sealed class HouseSceneBuilder
         var look = content.Tuning.Lights.CurtainLight;
         foreach (var curtain in house.Curtains)
         {
-            var obj = Placed(curtain.Name, curtain.Cell, "Curtains");
+            var obj = Placed(curtain.Name, curtain.Cell, "Curtains", curtain.Room);
             obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.CurtainOpen, SortingOrder = SortingOrders.Walls + 1 });
             var beam = world.Create("Daylight", obj);
             beam.Transform.Position = new Vec3(curtain.Light.Position, 0f);
@@ -139,9 +165,10 @@ public sealed class HouseSceneBuilder
     {
         foreach (var vent in house.Vents)
         {
-            var obj = Placed(vent.Name, vent.Cell, "Vents");
+            var obj = Placed(vent.Name, vent.Cell, "Vents", vent.Room);
             obj.Tag = "Vent";
             obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Vent, SortingOrder = SortingOrders.Rugs });
+            vents.Add(obj.AddComponent<VentManager>());
         }
     }
 
@@ -149,7 +176,7 @@ public sealed class HouseSceneBuilder
     {
         foreach (var scare in house.Scares)
         {
-            var obj = Placed(scare.Name, scare.Cell, "Scares");
+            var obj = Placed(scare.Name, scare.Cell, "Scares", scare.Room);
             obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.ForScare(scare.ScaryAudioTracks), SortingOrder = SortingOrders.Furniture });
         }
     }
@@ -158,15 +185,31 @@ public sealed class HouseSceneBuilder
     {
         foreach (var knight in house.Knights)
         {
-            var obj = Placed(knight.Name, knight.Cell, "Scares");
+            var obj = Placed(knight.Name, knight.Cell, "Scares", knight.Room);
             obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Knight, SortingOrder = SortingOrders.Furniture });
+            var walker = obj.AddComponent<KnightEvent>();
+            walker.distanceToBeScared = knight.DistanceToBeScared;
+            walker.NumberOfTurnTheKnightCanMove = knight.NumberOfTurnTheKnightCanMove;
+        }
+    }
+
+    private void BuildGarlics()
+    {
+        foreach (var garlic in house.Garlics)
+        {
+            var obj = Placed(garlic.Name, garlic.Cell, "Garlics", garlic.Room);
+            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Garlic, SortingOrder = SortingOrders.Furniture });
+            var clove = obj.AddComponent<Garlic>();
+            clove.range = garlic.Garlic.Range;
+            clove.damage = garlic.Garlic.Damage;
+            clove.durationInTurns = garlic.Garlic.DurationInTurns;
         }
     }
 
     private void BuildEntrance()
     {
-        var spawn = Placed("Enemy Spawn Point", house.SpawnPoint, "Entrance");
-        spawn.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Spawn, SortingOrder = SortingOrders.Rugs });
+        spawnPoint = Placed("Enemy Spawn Point", house.SpawnPoint, "Entrance");
+        spawnPoint.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Spawn, SortingOrder = SortingOrders.Rugs });
     }
 
     private void BuildVampireMarker()
@@ -181,5 +224,9 @@ public sealed class HouseSceneBuilder
             OuterRadius = 3f,
             InnerRadius = 0.5f,
         });
+        if (!withTurnClock) return;
+        // His health and the manager that links it come before the game manager, which reads it at its wake.
+        vampire.AddComponent<PlayerHealth>();
+        vampire.AddComponent<PlayerManager>();
     }
 }

@@ -14,6 +14,9 @@ public static class SpriteKeys
     public const string Vampire = "vampire";
     public const string Garlic = "garlic";
 
+    /// <summary>A plain white square, tinted by the renderer's colour (tile highlights).</summary>
+    public const string Plain = "white";
+
     /// <summary>A scare object's sprite, from its scary sound: "Sc_Ghost" is drawn as a ghost.</summary>
     public static string ForScare(string scaryTrack) => scaryTrack switch
     {

@@ -1,0 +1,5 @@
+public enum DayState
+{
+    DAY = 0,
+    NIGHT = 1,
+}

@@ -1,0 +1,7 @@
+namespace AudioController;
+
+public enum MenuAudioTracks
+{
+    S_Victory = 0,
+    S_Defeat = 1,
+}
