@@ -15,7 +15,7 @@ public abstract class Area : Component
 
     public Vec2 Centre => (Vec2)Transform.Position + Offset;
 
-    /// <summary>Whether the point lies inside or on the edge.</summary>
+    /// <summary>Whether the point lies inside; each shape says which of its edges count.</summary>
     public abstract bool Contains(Vec2 point);
 
     /// <summary>Whether the two shapes share some inside; touching edges do not count.</summary>

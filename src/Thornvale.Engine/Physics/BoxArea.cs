@@ -17,10 +17,14 @@ public sealed class BoxArea : Area
         }
     }
 
+    /// <summary>
+    /// Half-open like a grid cell, [min, max) on both axes: a point on the edge shared by two
+    /// touching boxes (two floor tiles) belongs to exactly one of them.
+    /// </summary>
     public override bool Contains(Vec2 point)
     {
         var (min, max) = Bounds;
-        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
+        return point.X >= min.X && point.X < max.X && point.Y >= min.Y && point.Y < max.Y;
     }
 
     public override bool Overlaps(Area other)

@@ -52,7 +52,8 @@ public sealed class PhaseOverlay : Behaviour
         if (tint is not null) tint.Colour = night ? nightTint : dayTint;
         if (readout is not null && game is not null)
         {
-            readout.Text = $"{(night ? "Nuit" : "Jour")} {game.CurrentDay} · tour {turnCount}/{turnsPerPhase} · intrus {EnemyManager.enemiesCount}";
+            var intruders = EnemyManager.enemiesCount;
+            readout.Text = $"Day {game.CurrentDay} · {(night ? "night" : "day")} turn {turnCount}/{turnsPerPhase} · {intruders} {(intruders == 1 ? "intruder" : "intruders")} in the house";
         }
     }
 }

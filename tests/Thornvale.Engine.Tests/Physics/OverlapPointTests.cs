@@ -71,9 +71,11 @@ public class OverlapPointTests
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f, new[] { "room", "vent", "curtain", "edge" })] // corner of the vent counts
+    [InlineData(-0.5f, -0.5f, new[] { "room", "vent", "curtain" })] // a box's low corner is inside it
+    [InlineData(0.5f, 0.5f, new[] { "room", "curtain", "edge" })] // its high corner belongs to the next box
     [InlineData(0.51f, 0f, new[] { "room", "curtain", "edge" })]
-    [InlineData(2f, 2f, new[] { "room" })]
+    [InlineData(-2f, -2f, new[] { "room" })]
+    [InlineData(2f, 2f, new string[0])]
     [InlineData(2.01f, 0f, new string[0])]
     [InlineData(10.4f, 9.6f, new[] { "far" })]
     public void Finds_the_areas_at_a_point_by_their_shapes(float x, float y, string[] names)

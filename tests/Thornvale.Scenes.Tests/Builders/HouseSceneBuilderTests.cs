@@ -7,6 +7,8 @@ using Thornvale.Scenes.Data;
 
 namespace Thornvale.Scenes.Tests.Builders;
 
+// Played scenes share the game's class-wide state, so they never run beside each other.
+[Collection("Game scenes")]
 public class HouseSceneBuilderTests
 {
     private static readonly GameContent Content =
@@ -27,7 +29,10 @@ public class HouseSceneBuilderTests
 
         var house = Content.House(sceneName);
         var floorCells = house.Map.FloorCells().ToHashSet();
-        var drawnFloor = world.FindAll<TileMap>().SelectMany(m => m.Tiles).Where(t => t.TileKey == SpriteKeys.Floor).Select(t => t.Cell).ToHashSet();
+        // Once the grid is made its tiles stand for the floor, and the floor map is put away.
+        var drawnFloor = world.FindAll<TileMap>().SelectMany(m => m.Tiles).Where(t => t.TileKey == SpriteKeys.Floor).Select(t => t.Cell)
+            .Concat(world.FindAll<GridSystem.Tile>().Where(t => t.GetComponent<SpriteRenderer>()?.IsDrawn == true).Select(t => t.GridPos))
+            .ToHashSet();
         Assert.Equal(floorCells, drawnFloor);
         Assert.Equal(house.Rooms.Select(r => r.Name).Order(), world.FindAll<WorldLabel>().Select(l => l.Text).Order());
         Assert.Equal(house.Curtains.Count, world.FindAll<Light2D>().Count(l => l.Kind == LightKind.Spot));
