@@ -45,6 +45,13 @@ internal static class SpritePainter
         ("mark.exclamation", Exclamation),
         ("mark.question", Question),
         ("ui.arrow", Arrow),
+        ("ui.arrow.up", Arrow),
+        ("ui.arrow.down", (c, x, y) => Turned(c, x, y, Arrow, 2)),
+        ("ui.arrow.left", (c, x, y) => Turned(c, x, y, Arrow, 3)),
+        ("ui.arrow.right", (c, x, y) => Turned(c, x, y, Arrow, 1)),
+        ("ui.dial", Dial),
+        ("ui.hand", Hand),
+        ("ui.heart", Heart),
         ("ui.panel", Panel),
     ];
 
@@ -334,6 +341,63 @@ internal static class SpritePainter
     {
         c.FillTriangle(x + 16, y + 3, x + 3, y + 18, x + 29, y + 18, Hex(0xffffff));
         c.FillRect(x + 11, y + 18, 10, 11, Hex(0xffffff));
+    }
+
+    /// <summary>Paints a sprite turned clockwise by quarter turns, for the arrows that point elsewhere than up.</summary>
+    private static void Turned(PixelCanvas c, int x, int y, Action<PixelCanvas, int, int> paint, int quarterTurns)
+    {
+        var scratch = new PixelCanvas(Cell, Cell);
+        paint(scratch, 0, 0);
+        var pixels = scratch.Pixels;
+        for (var j = 0; j < Cell; j++)
+        {
+            for (var i = 0; i < Cell; i++)
+            {
+                var (si, sj) = (quarterTurns % 4) switch
+                {
+                    1 => (j, Cell - 1 - i),
+                    2 => (Cell - 1 - i, Cell - 1 - j),
+                    3 => (Cell - 1 - j, i),
+                    _ => (i, j),
+                };
+                c.Set(x + i, y + j, pixels[sj * Cell + si]);
+            }
+        }
+    }
+
+    private static void Dial(PixelCanvas c, int x, int y)
+    {
+        c.FillCircle(x + 16, y + 16, 15.5f, Hex(0x2a2030));
+        c.FillCircle(x + 16, y + 16, 13.5f, Hex(0xe8dcc0));
+        // Day on the upper half, night on the lower: the hand sweeps half a turn per phase.
+        for (var j = 0; j < Cell; j++)
+        {
+            for (var i = 0; i < Cell; i++)
+            {
+                var dx = i + 0.5f - 16;
+                var dy = j + 0.5f - 16;
+                if (dx * dx + dy * dy <= 13.5f * 13.5f && dy > 0) c.Set(x + i, y + j, Hex(0x283a6a));
+            }
+        }
+
+        c.FillCircle(x + 16, y + 7, 3f, Hex(0xf0b030));
+        c.FillCircle(x + 16, y + 25, 3f, Hex(0xe8ecf8));
+        c.FillCircle(x + 17.5f, y + 24, 2.5f, Hex(0x283a6a));
+        c.FillCircle(x + 16, y + 16, 2f, Hex(0x2a2030));
+    }
+
+    private static void Hand(PixelCanvas c, int x, int y)
+    {
+        // Points along +x from the centre, so a z angle of 0 reads as three o'clock.
+        c.FillRect(x + 16, y + 15, 14, 2, Hex(0xffffff));
+        c.FillTriangle(x + 26, y + 12, x + 31, y + 16, x + 26, y + 20, Hex(0xffffff));
+    }
+
+    private static void Heart(PixelCanvas c, int x, int y)
+    {
+        c.FillCircle(x + 11, y + 12, 6.5f, Hex(0xffffff));
+        c.FillCircle(x + 21, y + 12, 6.5f, Hex(0xffffff));
+        c.FillTriangle(x + 4.6f, y + 14, x + 27.4f, y + 14, x + 16, y + 28, Hex(0xffffff));
     }
 
     private static void Panel(PixelCanvas c, int x, int y)

@@ -27,10 +27,10 @@ internal sealed class WidgetRenderer
             {
                 case UiImage image:
                     var tint = image.GetComponent<Button>() is { } owner ? image.Colour.Times(owner.CurrentColour) : image.Colour;
-                    DrawImage(image.SpriteKey, rect, image.FillAmount, tint);
+                    DrawImage(image.SpriteKey, rect, image.FillAmount, tint, image.Transform.EulerAngles.Z);
                     break;
                 case Button button when button.GetComponent<UiImage>() is null:
-                    DrawImage(null, rect, 1f, button.CurrentColour);
+                    DrawImage(null, rect, 1f, button.CurrentColour, 0f);
                     break;
                 case Slider slider:
                     DrawSlider(slider, rect);
@@ -45,13 +45,19 @@ internal sealed class WidgetRenderer
     /// <summary>Widget rectangles count from the bottom left; the window counts from the top left.</summary>
     private static Rectangle ToWindow(PixelRect r, int screenHeight) => new(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
 
-    private void DrawImage(string? key, Rectangle rect, float fill, Rgba colour)
+    /// <summary>Draws an image turned by its object's z angle about its centre (a clock hand), filled from the left.</summary>
+    private void DrawImage(string? key, Rectangle rect, float fill, Rgba colour, float degrees)
     {
         if (fill <= 0f || colour.A <= 0f) return;
-        var dest = rect with { Width = rect.Width * System.Math.Clamp(fill, 0f, 1f) };
+        fill = System.Math.Clamp(fill, 0f, 1f);
         var source = atlas[key ?? "white"];
-        source.Width *= System.Math.Clamp(fill, 0f, 1f);
-        Raylib.DrawTexturePro(atlas.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, colour.ToColor());
+        source.Width *= fill;
+        var size = new System.Numerics.Vector2(rect.Width * fill, rect.Height);
+        var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var origin = new System.Numerics.Vector2(rect.Width / 2f, rect.Height / 2f);
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        // The game turns counter-clockwise with y up; the window turns clockwise with y down.
+        Raylib.DrawTexturePro(atlas.Texture, source, dest, origin, -degrees, colour.ToColor());
     }
 
     private void DrawSlider(Slider slider, Rectangle rect)
