@@ -106,12 +106,15 @@ internal static class AmbianceRecipes
         var crack = Filter.HighPass(Noise.White(0.4, rng), 500);
         var crackle = Filter.HighPass(Noise.Crackle(0.4, 1500, rng), 800);
         for (var i = 0; i < crack.Length; i++) crack[i] = crack[i] * 0.6f + crackle[i] * 1.2f;
-        canvas.Add(Envelope.Apply(crack, Envelope.Percussive(0.003, 0.04)), 0.0, 0.9);
-        var rumble = Filter.LowPass(Noise.Brown(seconds, rng), t => 420 - 220 * t / seconds, 1.0);
-        var rolls = Foley.Gestures(rng, seconds, 5);
+        canvas.Add(Envelope.Apply(crack, Envelope.Percussive(0.003, 0.04)), 0.0, 0.55);
+        // The rumble rolls in waves as the sound comes back from farther along the bolt.
+        var rumble = Synth.Normalised(Filter.LowPass(Noise.Brown(seconds, rng), t => 420 - 220 * t / seconds, 1.0));
+        var rolls = Foley.Gestures(rng, seconds, 3);
+        var second = rng.Range(0.7, 1.1);
         Envelope.Multiply(rumble, rolls);
-        canvas.Add(Envelope.Apply(rumble, t => Math.Min(1, t / 0.06) * Math.Exp(-t / 0.9)), 0.02, 1.6);
-        canvas.Add(Foley.Thud(rng, 45, 0.3), 0.03, 0.8);
+        Envelope.Apply(rumble, t => Math.Min(1, t / 0.06) * (Math.Exp(-t / 1.0) + 0.6 * Envelope.Swell(1.2, 0.3)(t - second)));
+        canvas.Add(Envelope.Tail(rumble, 0.2), 0.02, 1.0);
+        canvas.Add(Foley.Thud(rng, 45, 0.3), 0.03, 0.7);
         return canvas;
     }
 

@@ -35,7 +35,8 @@ internal static class Foley
         var toe = rng.Range(0.035, 0.06) * Math.Sqrt(weight);
         canvas.Add(Thud(rng, low * 1.2, 0.02 * weight), toe, 0.45);
         canvas.Add(Knock(rng, wood * 1.15, 5, 0.02), toe, 0.2);
-        return canvas.Samples;
+        // Soft soles: nothing sharp above the knock of the wood.
+        return Filter.LowPass(canvas.Samples, 2500);
     }
 
     /// <summary>
@@ -109,7 +110,7 @@ internal static class Foley
         var hiss = Filter.BandPass(Noise.White(seconds, rng), brightness * 1.8, 0.8);
         var gestures = Gestures(rng, seconds, 9);
         for (var i = 0; i < crackle.Length; i++)
-            crackle[i] = (float)((crackle[i] * 1.4 + hiss[i] * 0.4) * gestures[i]);
+            crackle[i] = (float)((crackle[i] * 1.6 + hiss[i] * 0.15) * gestures[i]);
         return Synth.Normalised(Envelope.Apply(crackle, Envelope.Swell(seconds, 0.3)));
     }
 

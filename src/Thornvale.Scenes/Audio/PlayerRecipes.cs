@@ -121,7 +121,7 @@ internal static class PlayerRecipes
         var grit = Filter.BandPass(Noise.Crackle(seconds, 2500, rng), rng.Range(1500, 2400), 1.2);
         var body = Filter.LowPass(Noise.White(seconds, rng), 1200);
         for (var i = 0; i < grit.Length; i++) grit[i] = grit[i] * 2.5f + body[i] * 0.4f;
-        return Envelope.Apply(grit, Envelope.Percussive(0.002, seconds / 3));
+        return Envelope.Tail(Envelope.Apply(grit, Envelope.Percussive(0.002, seconds / 5)));
     }
 
     /// <summary>Detuned sines gliding together with a tremolo: the magic of the change.</summary>

@@ -55,10 +55,12 @@ internal static class ScaryRecipes
             var arc = low * (1 + 0.8 * Math.Sin(Math.PI * Math.Min(1, x * 1.4)) - 0.25 * x);
             return arc * (1 + 0.02 * Math.Sin(2 * Math.PI * 5 * t));
         };
-        var breath = Filter.BandPass(Noise.White(seconds, rng), wail, 10);
+        var breath = Filter.BandPass(Noise.White(seconds, rng), wail, 14);
         var tone = Oscillator.Tone(seconds, Waveform.Triangle, wail);
         var hollow = Filter.Formants(tone, (_ => 320, 5, 1.0), (_ => 800, 6, 0.5));
-        for (var i = 0; i < breath.Length; i++) breath[i] = breath[i] * 1.4f + hollow[i] * 0.5f;
+        Synth.Normalised(breath);
+        Synth.Normalised(hollow);
+        for (var i = 0; i < breath.Length; i++) breath[i] = breath[i] * 0.8f + hollow[i] * 0.6f;
         canvas.Add(Envelope.Apply(breath, Envelope.Swell(seconds, 0.4)), 0.0, 1.0);
         return canvas;
     }

@@ -52,7 +52,7 @@ public static class SoundBankLoader
             minPitch = root.Float("minPitch", LowestPitch, HighestPitch);
             maxPitch = root.Float("maxPitch", LowestPitch, HighestPitch);
             if (maxPitch < minPitch)
-                throw root.Fail("maxPitch", $"is {maxPitch.ToString(System.Globalization.CultureInfo.InvariantCulture)}; it must not be below minPitch");
+                throw root.Fail("maxPitch", FormattableString.Invariant($"is {maxPitch}; it must not be below minPitch ({minPitch})"));
             names = ReadTables(root, recipes);
             root.Done();
         }
