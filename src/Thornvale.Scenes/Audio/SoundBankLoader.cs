@@ -1,0 +1,138 @@
+using System.Text.Json;
+using Thornvale.Engine.Audio;
+using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Data.Reading;
+
+namespace Thornvale.Scenes.Audio;
+
+/// <summary>
+/// Reads the sound table (which recipes sound for which track, and the pitch bounds) and
+/// synthesises its clips. A table that is wrong is refused whole with a one-line
+/// <see cref="ContentException"/>, before any clip is made.
+/// </summary>
+public static class SoundBankLoader
+{
+    public const string FileName = "sounds.json";
+
+    // Beyond two octaves either way a random pitch stops being a variation of the sound.
+    private const float LowestPitch = 0.25f;
+    private const float HighestPitch = 4f;
+
+    /// <summary>Loads sounds.json of a content folder with the game's own recipes.</summary>
+    public static SoundBank Load(string contentDir) => Load(contentDir, SoundRecipes.Standard);
+
+    public static SoundBank Load(string contentDir, SoundRecipes recipes) => Parse(FileName, ReadFile(contentDir), recipes);
+
+    /// <summary>As <see cref="Load(string)"/>, for a host that reports a refusal instead of stopping.</summary>
+    public static bool TryLoad(string contentDir, out SoundBank? bank, out string? error)
+    {
+        try
+        {
+            bank = Load(contentDir);
+            error = null;
+            return true;
+        }
+        catch (ContentException e)
+        {
+            bank = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Reads a sound table from its text; <paramref name="fileName"/> is used in messages only.</summary>
+    public static SoundBank Parse(string fileName, string json, SoundRecipes recipes)
+    {
+        ArgumentNullException.ThrowIfNull(recipes);
+        float minPitch, maxPitch;
+        Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names;
+        using (var file = ContentFile.Parse(fileName, json))
+        {
+            var root = file.Root;
+            minPitch = root.Float("minPitch", LowestPitch, HighestPitch);
+            maxPitch = root.Float("maxPitch", LowestPitch, HighestPitch);
+            if (maxPitch < minPitch)
+                throw root.Fail("maxPitch", FormattableString.Invariant($"is {maxPitch}; it must not be below minPitch ({minPitch})"));
+            names = ReadTables(root, recipes);
+            root.Done();
+        }
+        return new SoundBank(Synthesise(names, recipes), minPitch, maxPitch);
+    }
+
+    private static Dictionary<string, Dictionary<string, IReadOnlyList<string>>> ReadTables(JsonFields root, SoundRecipes recipes)
+    {
+        var enumerations = SoundVocabulary.Enumerations.Select(e => e.Key).ToList();
+        var element = root.Element("tables");
+        var tables = root.ObjectAt(element, root.PathOf("tables"));
+        RefuseUnknown(tables, element, enumerations, name => $"\"{name}\" is not a sound track enumeration");
+
+        var result = new Dictionary<string, Dictionary<string, IReadOnlyList<string>>>(StringComparer.Ordinal);
+        foreach (var (enumeration, tracks) in SoundVocabulary.Enumerations)
+        {
+            if (!tables.Has(enumeration))
+                throw tables.Fail(enumeration, "is missing; every track enumeration needs its table");
+            var tableElement = tables.Element(enumeration);
+            var table = tables.ObjectAt(tableElement, tables.PathOf(enumeration));
+            RefuseUnknown(table, tableElement, tracks, name => $"\"{name}\" is not a track of {enumeration}");
+
+            var clips = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+            foreach (var track in tracks)
+            {
+                if (!table.Has(track))
+                    throw table.Fail(track, "is missing; every track needs at least one clip");
+                clips.Add(track, table.List(track, 1, (e, path) =>
+                {
+                    var recipe = table.StringAt(e, path);
+                    if (!recipes.Contains(recipe))
+                        throw table.File.Fail(path, $"\"{recipe}\" is not a known sound recipe");
+                    return recipe;
+                }));
+            }
+            table.Done();
+            result.Add(enumeration, clips);
+        }
+        tables.Done();
+        return result;
+    }
+
+    /// <summary>Names that are not in the vocabulary get a message that says so, rather than "not a known field".</summary>
+    private static void RefuseUnknown(JsonFields fields, JsonElement element, IReadOnlyList<string> known, Func<string, string> problem)
+    {
+        foreach (var property in element.EnumerateObject())
+            if (!known.Contains(property.Name))
+                throw fields.Fail(property.Name, problem(property.Name));
+    }
+
+    /// <summary>Renders each recipe once, in parallel (each is independent and seeded by its name), and shares the clip between the tracks that name it.</summary>
+    private static Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> Synthesise(
+        Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names, SoundRecipes recipes)
+    {
+        var wanted = names.Values.SelectMany(t => t.Values).SelectMany(l => l).Distinct(StringComparer.Ordinal).ToArray();
+        var rendered = new AudioClip[wanted.Length];
+        Parallel.For(0, wanted.Length, i => rendered[i] = recipes.Render(wanted[i]));
+        var clips = wanted.Zip(rendered).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+
+        var tables = new Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>>(StringComparer.Ordinal);
+        foreach (var (enumeration, table) in names)
+            tables.Add(enumeration, table.ToDictionary(
+                t => t.Key,
+                t => (IReadOnlyList<AudioClip>)t.Value.Select(n => clips[n]).ToList(),
+                StringComparer.Ordinal));
+        return tables;
+    }
+
+    private static string ReadFile(string contentDir)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(contentDir, FileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            var problem = e is FileNotFoundException or DirectoryNotFoundException
+                ? $"file not found in {contentDir}"
+                : $"cannot be read ({e.Message})";
+            throw new ContentException(FileName, "", problem);
+        }
+    }
+}

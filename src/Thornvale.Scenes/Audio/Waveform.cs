@@ -1,0 +1,9 @@
+namespace Thornvale.Scenes.Audio;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
