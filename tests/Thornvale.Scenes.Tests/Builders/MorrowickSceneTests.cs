@@ -135,12 +135,12 @@ public class MorrowickSceneTests
         var overlay = world.FindFirst<PhaseOverlay>()!;
         world.Step(FrameTime);
         Assert.Equal(0f, overlay.tint!.Colour.A);
-        Assert.StartsWith("Jour 1 · tour 1/", overlay.readout!.Text);
+        Assert.StartsWith("Day 1 · day turn 1/", overlay.readout!.Text);
 
         var game = GameManager.Instance!;
         while (GameManager.dayState == DayState.DAY) game.LaunchTurn();
 
         Assert.True(overlay.tint.Colour.A > 0f);
-        Assert.StartsWith("Nuit 1 · tour 0/", overlay.readout.Text);
+        Assert.StartsWith("Day 1 · night turn 0/", overlay.readout.Text);
     }
 }
