@@ -11,6 +11,9 @@ public class Player : Entity
     /// <summary>The right to transform was written: true when he may transform.</summary>
     public event Action<bool>? OnCanTransformChanged;
 
+    /// <summary>The vampire is transformed; class-wide, as the intruders read it without a reference.</summary>
+    public static bool transformed;
+
     public PlayerManager? PlayerManager { get; set; }
 
     public void MoveLeft() => TryMove(new Int2(-1, 0));

@@ -8,5 +8,10 @@ public class PlayerHealth : Behaviour
     /// <summary>The vampire's health changed or he died: current and maximum.</summary>
     public event Action<int, int>? OnHealthUpdated;
 
+    /// <summary>The vampire's death sequence; a chaser that reaches him calls it directly.</summary>
+    public virtual void Death()
+    {
+    }
+
     protected void RaiseHealthUpdated(int current, int max) => OnHealthUpdated?.Invoke(current, max);
 }
