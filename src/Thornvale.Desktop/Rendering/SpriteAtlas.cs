@@ -16,14 +16,27 @@ internal sealed class SpriteAtlas : IDisposable
         this.log = log;
         var sprites = SpritePainter.Sprites;
         var rows = (sprites.Count + Columns - 1) / Columns;
-        var canvas = new PixelCanvas(Columns * SpritePainter.Cell, rows * SpritePainter.Cell);
+        var cellsHeight = rows * SpritePainter.Cell;
+        var pictures = SplashPainter.Pictures;
+        var perRow = Columns * SpritePainter.Cell / SplashPainter.Width;
+        var pictureRows = (pictures.Count + perRow - 1) / perRow;
+        var canvas = new PixelCanvas(Columns * SpritePainter.Cell, cellsHeight + pictureRows * SplashPainter.Height);
         for (var i = 0; i < sprites.Count; i++)
         {
             var x = i % Columns * SpritePainter.Cell;
             var y = i / Columns * SpritePainter.Cell;
             sprites[i].Paint(canvas, x, y);
-            // Half a texel inwards, so bilinear sampling never bleeds a neighbour's edge in.
+            // Half a texel inwards, so sampling never bleeds a neighbour's edge in.
             cells[sprites[i].Key] = new Rectangle(x + 0.5f, y + 0.5f, SpritePainter.Cell - 1, SpritePainter.Cell - 1);
+        }
+
+        // The splash pictures sit below the small sprites, in the same texture.
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var x = i % perRow * SplashPainter.Width;
+            var y = cellsHeight + i / perRow * SplashPainter.Height;
+            pictures[i].Paint(canvas, x, y);
+            cells[pictures[i].Key] = new Rectangle(x + 0.5f, y + 0.5f, SplashPainter.Width - 1, SplashPainter.Height - 1);
         }
 
         Texture = Upload(canvas);
