@@ -33,6 +33,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         world.Create("Audio Manager", parent).AddComponent<AudioManager>();
         BuildGameManager(parent, spawnPoint, vents);
         BuildOverlay();
+        new AmbienceBuilder(world, content).Build(parent);
     }
 
     private void BuildRoomsManager(SceneObject parent, IReadOnlyDictionary<string, SceneObject> roomObjects)
