@@ -1,5 +1,6 @@
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Logging;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 
@@ -19,7 +20,13 @@ internal static class GameSetup
             return new Result(ContentErrorScene.Name, error, [error ?? ""]);
         }
 
-        GameScenes.Register(world, content);
+        // Sound is a nicety: a damaged sound table leaves the game playable, silent, and says why.
+        if (!SoundBankLoader.TryLoad(contentDir, out var sounds, out var soundError))
+        {
+            log.Error($"The sounds could not be loaded, the game stays silent: {soundError}");
+        }
+
+        GameScenes.Register(world, content, sounds);
         var start = requestedScene ?? ContentNames.MainScene;
         return new Result(start, null, TextsOf(content));
     }

@@ -18,9 +18,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>A switch snapping, and the faint buzz of the lamp coming up or dying away.</summary>
-    private static Canvas Switch(Rng rng, double tone, bool rising)
+    private static MixBuffer Switch(Rng rng, double tone, bool rising)
     {
-        var canvas = new Canvas(0.3);
+        var canvas = new MixBuffer(0.3);
         canvas.Add(Foley.Click(rng, tone), 0.0, 1.0);
         canvas.Add(Foley.Click(rng, tone * 1.4), 0.012, 0.4);
         var hum = Filter.LowPass(Oscillator.Tone(0.25, Waveform.Saw, 100), 1200);
@@ -30,9 +30,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>A heavy door swinging open on a dry hinge.</summary>
-    private static Canvas DoorOpen(Rng rng)
+    private static MixBuffer DoorOpen(Rng rng)
     {
-        var canvas = new Canvas(1.4);
+        var canvas = new MixBuffer(1.4);
         canvas.Add(Foley.Click(rng, 1500), 0.0, 0.6);
         var bend = rng.Range(2, 3.5);
         canvas.Add(Foley.Creak(rng, 1.2, t => rng.Range(55, 75) + 110 * t + 30 * Math.Sin(2 * Math.PI * bend * t), rng.Range(480, 720)), 0.05, 1.0);
@@ -40,9 +40,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>A short creak and the door meeting its frame, the latch falling after.</summary>
-    private static Canvas DoorClose(Rng rng)
+    private static MixBuffer DoorClose(Rng rng)
     {
-        var canvas = new Canvas(0.9);
+        var canvas = new MixBuffer(0.9);
         canvas.Add(Foley.Creak(rng, 0.35, t => 130 - 120 * t, rng.Range(520, 700)), 0.0, 0.6);
         canvas.Add(Foley.Thud(rng, rng.Range(70, 85), 0.07), 0.32, 1.0);
         canvas.Add(Foley.Knock(rng, 230, 3, 0.06), 0.32, 0.6);
@@ -51,9 +51,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>Three greedy gulps.</summary>
-    private static Canvas BloodDrink(Rng rng)
+    private static MixBuffer BloodDrink(Rng rng)
     {
-        var canvas = new Canvas(0.9);
+        var canvas = new MixBuffer(0.9);
         var at = 0.0;
         for (var gulp = 0; gulp < 3; gulp++)
         {
@@ -64,9 +64,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>A glass vial clinking as it is taken, the blood sloshing inside.</summary>
-    private static Canvas BloodPickUp(Rng rng)
+    private static MixBuffer BloodPickUp(Rng rng)
     {
-        var canvas = new Canvas(0.6);
+        var canvas = new MixBuffer(0.6);
         canvas.Add(Oscillator.Partials(0.4, 2600, (1, 1.0, 14), (2.4, 0.4, 22), (4.1, 0.2, 30)), 0.0, 0.5);
         canvas.Add(Foley.Knock(rng, 1800, 8, 0.01), 0.0, 0.4);
         var slosh = Filter.BandPass(Noise.White(0.35, rng), t => 400 + 500 * Math.Sin(Math.PI * 4 * t), 2.0);
@@ -76,9 +76,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>A garlic bulb crushed: a dry crunch, then its reek rising like a sizzle.</summary>
-    private static Canvas GarlicUse(Rng rng)
+    private static MixBuffer GarlicUse(Rng rng)
     {
-        var canvas = new Canvas(1.0);
+        var canvas = new MixBuffer(1.0);
         var crunch = Filter.BandPass(Noise.Crackle(0.15, 3000, rng), 1800, 1.0);
         canvas.Add(Envelope.Apply(crunch, Envelope.Percussive(0.002, 0.05)), 0.0, 1.0);
         canvas.Add(Foley.Knock(rng, 600, 4, 0.02), 0.0, 0.5);
@@ -90,19 +90,19 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>Garlic withering away: a soft puff and a falling breath.</summary>
-    private static Canvas GarlicDispawn(Rng rng)
+    private static MixBuffer GarlicDispawn(Rng rng)
     {
-        var canvas = new Canvas(0.8);
+        var canvas = new MixBuffer(0.8);
         canvas.Add(Foley.Whoosh(rng, 0.7, 2500, 400, 1.0, 0.15), 0.0, 1.0);
         canvas.Add(Foley.Tinkles(rng, 0.4, 5, 0.4), 0.02, 0.25);
         return canvas;
     }
 
     /// <summary>A close strike: the crack, then the long rumble rolling away in uneven waves.</summary>
-    private static Canvas Thunder(Rng rng)
+    private static MixBuffer Thunder(Rng rng)
     {
         var seconds = 2.5;
-        var canvas = new Canvas(seconds);
+        var canvas = new MixBuffer(seconds);
         var crack = Filter.HighPass(Noise.White(0.4, rng), 500);
         var crackle = Filter.HighPass(Noise.Crackle(0.4, 1500, rng), 800);
         for (var i = 0; i < crack.Length; i++) crack[i] = crack[i] * 0.6f + crackle[i] * 1.2f;
@@ -119,9 +119,9 @@ internal static class AmbianceRecipes
     }
 
     /// <summary>The rooster at dawn: "co-co-ri-coooo", four nasal syllables, the last long and falling.</summary>
-    private static Canvas Cocorico(Rng rng)
+    private static MixBuffer Cocorico(Rng rng)
     {
-        var canvas = new Canvas(1.8);
+        var canvas = new MixBuffer(1.8);
         (double Start, double Seconds, double From, double Top, double To)[] syllables =
         [
             (0.00, 0.13, 520, 600, 560),

@@ -16,9 +16,9 @@ internal static class EnemyRecipes
     }
 
     /// <summary>The front door creaks open and boots come in over the threshold.</summary>
-    private static Canvas Entrance(Rng rng)
+    private static MixBuffer Entrance(Rng rng)
     {
-        var canvas = new Canvas(2.4);
+        var canvas = new MixBuffer(2.4);
         canvas.Add(Foley.Creak(rng, 1.0, t => 70 + 90 * t + 25 * Math.Sin(2 * Math.PI * 2.5 * t), rng.Range(520, 700)), 0.0, 0.8);
         canvas.Add(Foley.Knock(rng, 160, 3, 0.06), 1.0, 0.5);
         var at = 1.05;
@@ -31,18 +31,18 @@ internal static class EnemyRecipes
     }
 
     /// <summary>A long scream that breaks up with terror, then a gasp for more air.</summary>
-    private static Canvas Terrified(Rng rng)
+    private static MixBuffer Terrified(Rng rng)
     {
-        var canvas = new Canvas(1.6);
+        var canvas = new MixBuffer(1.6);
         canvas.Add(Voice.Scream(rng, 1.1, rng.Range(650, 780), 0.06), 0.0, 1.0);
         canvas.Add(Voice.Gasp(rng, 0.3), 1.15, 0.6);
         return canvas;
     }
 
     /// <summary>Quick, light steps hurrying away.</summary>
-    private static Canvas Run(Rng rng)
+    private static MixBuffer Run(Rng rng)
     {
-        var canvas = new Canvas(1.0);
+        var canvas = new MixBuffer(1.0);
         var at = 0.0;
         for (var step = 0; step < 6; step++)
         {
@@ -53,9 +53,9 @@ internal static class EnemyRecipes
     }
 
     /// <summary>A hunter's swing: a heavy whoosh ending in a hard wooden blow.</summary>
-    private static Canvas IntruderAttack(Rng rng)
+    private static MixBuffer IntruderAttack(Rng rng)
     {
-        var canvas = new Canvas(0.6);
+        var canvas = new MixBuffer(0.6);
         canvas.Add(Foley.Whoosh(rng, 0.25, rng.Range(500, 700), rng.Range(1800, 2400), 1.5, 0.75), 0.0, 0.7);
         canvas.Add(Foley.Knock(rng, rng.Range(700, 900), 6, 0.04), 0.24, 1.0);
         canvas.Add(Foley.Thud(rng, 110, 0.04), 0.24, 0.8);
@@ -64,18 +64,18 @@ internal static class EnemyRecipes
     }
 
     /// <summary>Two steps of a booted intruder walking on.</summary>
-    private static Canvas Move(Rng rng)
+    private static MixBuffer Move(Rng rng)
     {
-        var canvas = new Canvas(0.9);
+        var canvas = new MixBuffer(0.9);
         canvas.Add(Foley.Footstep(rng, 1.3), 0.0, 1.0);
         canvas.Add(Foley.Footstep(rng, 1.3), rng.Range(0.38, 0.44), 0.85);
         return canvas;
     }
 
     /// <summary>A trap sprung: a catch clicks and a spring-loaded iron piece slams.</summary>
-    private static Canvas Trigger(Rng rng)
+    private static MixBuffer Trigger(Rng rng)
     {
-        var canvas = new Canvas(0.7);
+        var canvas = new MixBuffer(0.7);
         canvas.Add(Foley.Click(rng, 2800), 0.0, 0.7);
         canvas.Add(Foley.Whoosh(rng, 0.1, 1200, 3000, 2.0, 0.8), 0.05, 0.3);
         canvas.Add(Foley.Metal(rng, 420, 0.12), 0.14, 0.8);

@@ -14,9 +14,9 @@ internal static class FixtureRecipes
     }
 
     /// <summary>Crawling through the duct: the grille clattering and air rushing past in the pipe.</summary>
-    private static Canvas VentUse(Rng rng)
+    private static MixBuffer VentUse(Rng rng)
     {
-        var canvas = new Canvas(1.3);
+        var canvas = new MixBuffer(1.3);
         canvas.Add(Foley.Metal(rng, rng.Range(380, 460), 0.08), 0.0, 0.7);
         canvas.Add(Foley.Metal(rng, rng.Range(520, 620), 0.06), rng.Range(0.07, 0.1), 0.5);
         canvas.Add(Foley.Metal(rng, rng.Range(300, 360), 0.1), rng.Range(0.15, 0.2), 0.45);
@@ -28,9 +28,9 @@ internal static class FixtureRecipes
     }
 
     /// <summary>A grille prised loose: a short iron squeal, then it drops open with a clank.</summary>
-    private static Canvas VentOpen(Rng rng)
+    private static MixBuffer VentOpen(Rng rng)
     {
-        var canvas = new Canvas(0.7);
+        var canvas = new MixBuffer(0.7);
         canvas.Add(Foley.Creak(rng, 0.3, t => 220 + 300 * t, 1400), 0.0, 0.5);
         canvas.Add(Foley.Metal(rng, 500, 0.1), 0.28, 0.9);
         canvas.Add(Foley.Metal(rng, 640, 0.05), 0.36, 0.4);
@@ -38,9 +38,9 @@ internal static class FixtureRecipes
     }
 
     /// <summary>The grille pushed back: a clank and the rattle of it settling.</summary>
-    private static Canvas VentClose(Rng rng)
+    private static MixBuffer VentClose(Rng rng)
     {
-        var canvas = new Canvas(0.6);
+        var canvas = new MixBuffer(0.6);
         canvas.Add(Foley.Metal(rng, 460, 0.12), 0.0, 1.0);
         canvas.Add(Foley.Thud(rng, 140, 0.03), 0.0, 0.4);
         canvas.Add(Foley.Metal(rng, 520, 0.04), 0.09, 0.35);
@@ -49,9 +49,9 @@ internal static class FixtureRecipes
     }
 
     /// <summary>The curtains drawn with a swish, and the window's latch.</summary>
-    private static Canvas Window(Rng rng, bool opening)
+    private static MixBuffer Window(Rng rng, bool opening)
     {
-        var canvas = new Canvas(0.75);
+        var canvas = new MixBuffer(0.75);
         var (from, to) = opening ? (600.0, 3200.0) : (3000.0, 700.0);
         var swish = Foley.Whoosh(rng, 0.5, from, to, 1.0, opening ? 0.4 : 0.6);
         var cloth = Foley.Rustle(rng, 0.5, 700, 2500);
@@ -63,9 +63,9 @@ internal static class FixtureRecipes
     }
 
     /// <summary>A pane smashed: the crash of the break and a shower of falling shards.</summary>
-    private static Canvas WindowBreak(Rng rng)
+    private static MixBuffer WindowBreak(Rng rng)
     {
-        var canvas = new Canvas(1.6);
+        var canvas = new MixBuffer(1.6);
         var crash = Filter.HighPass(Noise.White(0.3, rng), 1200);
         var shards = Filter.HighPass(Noise.Crackle(0.3, 6000, rng), 2000);
         for (var i = 0; i < crash.Length; i++) crash[i] = crash[i] * 0.5f + shards[i] * 1.3f;

@@ -27,7 +27,7 @@ internal static class Foley
     /// <summary>One footstep on the floorboards: heel then toe, a low thud and the knock of the wood.</summary>
     public static float[] Footstep(Rng rng, double weight)
     {
-        var canvas = new Canvas(0.35 + 0.25 * weight);
+        var canvas = new MixBuffer(0.35 + 0.25 * weight);
         var low = rng.Range(75, 105) / Math.Sqrt(weight);
         var wood = rng.Range(420, 620) / Math.Pow(weight, 0.3);
         canvas.Add(Thud(rng, low, 0.035 * weight), 0.0, 1.0);
@@ -91,7 +91,7 @@ internal static class Foley
     /// <summary>Little glass pieces ringing: high, bright, fast-dying bells scattered over the time given.</summary>
     public static float[] Tinkles(Rng rng, double seconds, int count, double spread)
     {
-        var canvas = new Canvas(seconds + 0.3);
+        var canvas = new MixBuffer(seconds + 0.3);
         for (var i = 0; i < count; i++)
         {
             // Most pieces land early; a few stragglers after.

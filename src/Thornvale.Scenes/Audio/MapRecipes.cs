@@ -11,9 +11,9 @@ internal static class MapRecipes
     }
 
     /// <summary>Stiff paper handled: a rustle, then the sheet snapping flat.</summary>
-    private static Canvas Unfold(Rng rng, double seconds, double brightness, double crackles)
+    private static MixBuffer Unfold(Rng rng, double seconds, double brightness, double crackles)
     {
-        var canvas = new Canvas(seconds + 0.15);
+        var canvas = new MixBuffer(seconds + 0.15);
         canvas.Add(Foley.Rustle(rng, seconds, crackles, brightness), 0.0, 1.0);
         canvas.Add(Foley.Whoosh(rng, 0.12, 1500, 5000, 1.2, 0.8), seconds - 0.1, 0.5);
         canvas.Add(Foley.Knock(rng, 1800, 2, 0.01), seconds, 0.5);
@@ -21,9 +21,9 @@ internal static class MapRecipes
     }
 
     /// <summary>A single page turned.</summary>
-    private static Canvas Flip(Rng rng)
+    private static MixBuffer Flip(Rng rng)
     {
-        var canvas = new Canvas(0.3);
+        var canvas = new MixBuffer(0.3);
         canvas.Add(Foley.Rustle(rng, 0.2, 1800, 2800), 0.0, 0.8);
         canvas.Add(Foley.Whoosh(rng, 0.16, 1200, 4500, 1.2, 0.7), 0.04, 0.6);
         return canvas;

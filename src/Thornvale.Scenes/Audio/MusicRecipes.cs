@@ -20,7 +20,7 @@ internal static class MusicRecipes
     }
 
     /// <summary>Slow D minor: an organ under a rolling harpsichord and a plain melody.</summary>
-    private static Canvas MenuTheme(Rng rng)
+    private static MixBuffer MenuTheme(Rng rng)
     {
         var song = new Sequencer(76, 4, 8, rng);
         string[] organ = ["D3+F3+A3", "Bb2+D3+F3", "G2+Bb2+D3", "A2+C#3+E3"];
@@ -34,11 +34,11 @@ internal static class MusicRecipes
             "A5:1.5 G5:0.5 F5:1 E5:1 D5:2 F5:1 D5:1 G5:1.5 F5:0.5 E5:0.5 D5:0.5 Bb4:1 C#5:2 E5:1 A4:1 " +
             "D5:1 F5:1 A5:1 D6:1 Bb5:1.5 A5:0.5 G5:1 F5:1 G5:1 Bb5:1 E5:1 G5:1 A5:2 C#5:1 E5:1",
             Instruments.Harpsichord, 0.5);
-        return song.Canvas;
+        return song.MixBuffer;
     }
 
     /// <summary>A minor at a walking pace: harpsichord bass and tune, organ stabs, a timpani on each bar.</summary>
-    private static Canvas GameTheme(Rng rng)
+    private static MixBuffer GameTheme(Rng rng)
     {
         var song = new Sequencer(100, 4, 8, rng);
         string[] bass = ["A2+C3+E3", "F2+A2+C3", "C3+E3+G3", "E2+G#2+B2", "A2+C3+E3", "F2+A2+C3", "D2+F2+A2", "E2+G#2+B2"];
@@ -54,11 +54,11 @@ internal static class MusicRecipes
             "G#5:1.5 F5:0.5 E5:1 D5:1 C5:0.5 E5:0.5 A5:1 G5:0.5 A5:0.5 B5:1 C6:1.5 A5:0.5 F5:1 A5:1 " +
             "D6:1 C6:0.5 A5:0.5 F5:1 D5:1 E5:1 G#5:1 B5:1 -:1",
             Instruments.Harpsichord, 0.42);
-        return song.Canvas;
+        return song.MixBuffer;
     }
 
     /// <summary>Daylight in E minor: a slow pad, a few music-box notes with long silences, a heartbeat near the turn.</summary>
-    private static Canvas DayTheme(Rng rng)
+    private static MixBuffer DayTheme(Rng rng)
     {
         var song = new Sequencer(70, 4, 8, rng);
         song.Line(0, "E3+G3+B3:8 C3+E3+G3:8 A2+C3+E3:8 B2+D#3+F#3:8", Instruments.Pad, 0.22);
@@ -72,11 +72,11 @@ internal static class MusicRecipes
             song.Hit(beat, Instruments.Drum(48, 0, rng), 0.3);
             song.Hit(beat + 0.3, Instruments.Drum(44, 0, rng), 0.18);
         }
-        return song.Canvas;
+        return song.MixBuffer;
     }
 
     /// <summary>Night in C minor: a pulsing bass, a heartbeat, organ stabs and a restless harpsichord figure.</summary>
-    private static Canvas NightTheme(Rng rng)
+    private static MixBuffer NightTheme(Rng rng)
     {
         var song = new Sequencer(126, 4, 8, rng);
         string[] roots = ["C2", "C2", "Ab1", "Ab1", "F1", "F1", "G1", "G1"];
@@ -96,6 +96,6 @@ internal static class MusicRecipes
             song.Line(bar * 4, stabs[bar] + ":1.5", Instruments.Organ, 0.15);
             song.Arpeggio(bar * 4, 4, 0.5, figure[bar], NightOstinato, Instruments.Harpsichord, bar % 2 == 0 ? 0.2 : 0.26);
         }
-        return song.Canvas;
+        return song.MixBuffer;
     }
 }

@@ -17,18 +17,18 @@ internal static class PlayerRecipes
     }
 
     /// <summary>The bat-beast's tread: a deep thud and the floor groaning under it.</summary>
-    private static Canvas BigFootstep(Rng rng)
+    private static MixBuffer BigFootstep(Rng rng)
     {
-        var canvas = new Canvas(0.9);
+        var canvas = new MixBuffer(0.9);
         canvas.Add(Foley.Footstep(rng, 2.2), 0.0, 1.0);
         canvas.Add(Foley.Creak(rng, 0.35, t => rng.Range(45, 60) + 30 * t, rng.Range(300, 420)), 0.06, 0.25);
         return canvas;
     }
 
     /// <summary>A claw swipe through the air, then the bite: two crunches and a low thump.</summary>
-    private static Canvas Attack(Rng rng)
+    private static MixBuffer Attack(Rng rng)
     {
-        var canvas = new Canvas(0.7);
+        var canvas = new MixBuffer(0.7);
         canvas.Add(Foley.Whoosh(rng, 0.22, rng.Range(3500, 4500), rng.Range(600, 900), 2.0, 0.6), 0.0, 0.8);
         var bite = rng.Range(0.2, 0.25);
         canvas.Add(Foley.Thud(rng, 90, 0.05), bite, 0.8);
@@ -38,9 +38,9 @@ internal static class PlayerRecipes
     }
 
     /// <summary>A low groan that sinks away, and the body falling to the boards.</summary>
-    private static Canvas Death(Rng rng)
+    private static MixBuffer Death(Rng rng)
     {
-        var canvas = new Canvas(2.3);
+        var canvas = new MixBuffer(2.3);
         var groan = Voice.Sing(rng, 1.7, t => 150 * Math.Pow(0.38, t / 1.7) * (1 + 0.02 * Math.Sin(2 * Math.PI * 4 * t)),
             t => 600 - 200 * t / 1.7, _ => 900, 2400, breath: 0.3);
         canvas.Add(Envelope.Apply(groan, Envelope.Swell(1.7, 0.2)), 0.0, 1.0);
@@ -51,9 +51,9 @@ internal static class PlayerRecipes
     }
 
     /// <summary>The last of an intruder: a hard bite, a wet drain, and a dull thump.</summary>
-    private static Canvas Kill(Rng rng)
+    private static MixBuffer Kill(Rng rng)
     {
-        var canvas = new Canvas(1.0);
+        var canvas = new MixBuffer(1.0);
         canvas.Add(Crunch(rng, 0.1), 0.0, 0.8);
         canvas.Add(Foley.Thud(rng, 80, 0.05), 0.0, 0.7);
         canvas.Add(Foley.Gulp(rng, rng.Range(140, 180)), 0.2, 0.6);
@@ -63,9 +63,9 @@ internal static class PlayerRecipes
     }
 
     /// <summary>A shimmer rising into a high cloud while wings start to beat, faster and faster.</summary>
-    private static Canvas Transformation(Rng rng)
+    private static MixBuffer Transformation(Rng rng)
     {
-        var canvas = new Canvas(2.2);
+        var canvas = new MixBuffer(2.2);
         canvas.Add(Shimmer(rng, 1.9, 220, 880), 0.0, 0.6);
         canvas.Add(Foley.Whoosh(rng, 1.9, 300, 5000, 1.2, 0.8), 0.0, 0.35);
         var at = 0.7;
@@ -80,9 +80,9 @@ internal static class PlayerRecipes
     }
 
     /// <summary>The wings fold, the shimmer falls back into the man.</summary>
-    private static Canvas Detransformation(Rng rng)
+    private static MixBuffer Detransformation(Rng rng)
     {
-        var canvas = new Canvas(1.8);
+        var canvas = new MixBuffer(1.8);
         canvas.Add(WingFlap(rng), 0.0, 0.9);
         canvas.Add(WingFlap(rng), 0.2, 0.7);
         canvas.Add(WingFlap(rng), 0.48, 0.45);
@@ -92,9 +92,9 @@ internal static class PlayerRecipes
     }
 
     /// <summary>A hiss through the fangs and a short grunt.</summary>
-    private static Canvas Hurt(Rng rng)
+    private static MixBuffer Hurt(Rng rng)
     {
-        var canvas = new Canvas(0.45);
+        var canvas = new MixBuffer(0.45);
         var hiss = Filter.BandPass(Noise.White(0.28, rng), rng.Range(3000, 4200), 1.5);
         canvas.Add(Envelope.Apply(hiss, Envelope.Swell(0.28, 0.15)), 0.0, 0.6);
         canvas.Add(Voice.Grunt(rng, rng.Range(105, 135)), rng.Range(0.03, 0.08), 1.0);
@@ -102,9 +102,9 @@ internal static class PlayerRecipes
     }
 
     /// <summary>Skin burning in the light: a crackling sizzle and a pained groan under it.</summary>
-    private static Canvas Damaged(Rng rng)
+    private static MixBuffer Damaged(Rng rng)
     {
-        var canvas = new Canvas(0.8);
+        var canvas = new MixBuffer(0.8);
         var sizzle = Filter.HighPass(Noise.Crackle(0.7, 1800, rng), 2500);
         var steam = Filter.HighPass(Noise.White(0.7, rng), 5000);
         for (var i = 0; i < sizzle.Length; i++) sizzle[i] = sizzle[i] * 1.5f + steam[i] * 0.25f;

@@ -13,9 +13,9 @@ internal static class ScaryRecipes
     }
 
     /// <summary>Stone dragged over stone, then set down hard.</summary>
-    private static Canvas StatueWalk(Rng rng)
+    private static MixBuffer StatueWalk(Rng rng)
     {
-        var canvas = new Canvas(1.0);
+        var canvas = new MixBuffer(1.0);
         var scrape = Filter.BandPass(Noise.White(0.45, rng), t => 500 + 300 * t, 1.2);
         var grit = Filter.BandPass(Noise.Crackle(0.45, 1200, rng), 1400, 1.0);
         for (var i = 0; i < scrape.Length; i++) scrape[i] = scrape[i] + grit[i] * 1.5f;
@@ -27,9 +27,9 @@ internal static class ScaryRecipes
     }
 
     /// <summary>Wooden limbs rattling on their strings, and a few notes of a music box out of nowhere.</summary>
-    private static Canvas Puppet(Rng rng)
+    private static MixBuffer Puppet(Rng rng)
     {
-        var canvas = new Canvas(2.0);
+        var canvas = new MixBuffer(2.0);
         var at = 0.0;
         while (at < 0.6)
         {
@@ -44,10 +44,10 @@ internal static class ScaryRecipes
     }
 
     /// <summary>A breathy wail that rises, hangs, and sinks away.</summary>
-    private static Canvas Ghost(Rng rng)
+    private static MixBuffer Ghost(Rng rng)
     {
         var seconds = rng.Range(2.0, 2.3);
-        var canvas = new Canvas(seconds + 0.1);
+        var canvas = new MixBuffer(seconds + 0.1);
         var low = rng.Range(330, 400);
         Func<double, double> wail = t =>
         {
@@ -66,9 +66,9 @@ internal static class ScaryRecipes
     }
 
     /// <summary>A glassy shimmer that swells until the mirror cracks.</summary>
-    private static Canvas Mirror(Rng rng)
+    private static MixBuffer Mirror(Rng rng)
     {
-        var canvas = new Canvas(1.6);
+        var canvas = new MixBuffer(1.6);
         for (var i = 0; i < 7; i++)
         {
             var glint = Oscillator.Partials(1.0, rng.Range(1800, 4200), (1, 1.0, 0), (2.01, 0.3, 0));
@@ -83,10 +83,10 @@ internal static class ScaryRecipes
     }
 
     /// <summary>A low drone with something whispering over it.</summary>
-    private static Canvas Painting(Rng rng)
+    private static MixBuffer Painting(Rng rng)
     {
         var seconds = 2.2;
-        var canvas = new Canvas(seconds);
+        var canvas = new MixBuffer(seconds);
         var drone = Filter.LowPass(Oscillator.Tone(seconds, Waveform.Saw, t => 55 * (1 + 0.01 * Math.Sin(2 * Math.PI * 0.7 * t))), 260);
         var fifth = Filter.LowPass(Oscillator.Tone(seconds, Waveform.Saw, 82.8), 260);
         for (var i = 0; i < drone.Length; i++) drone[i] += 0.5f * fifth[i];

@@ -16,7 +16,7 @@ internal sealed class Sequencer
         this.rng = rng;
         SamplesPerBeat = (int)Math.Round(60.0 / bpm * Synth.SampleRate);
         BeatsPerBar = beatsPerBar;
-        Canvas = new Canvas(SamplesPerBeat * beatsPerBar * bars + (loops ? 0 : Synth.Samples(tail)), loops);
+        MixBuffer = new MixBuffer(SamplesPerBeat * beatsPerBar * bars + (loops ? 0 : Synth.Samples(tail)), loops);
     }
 
     public int SamplesPerBeat { get; }
@@ -25,13 +25,13 @@ internal sealed class Sequencer
 
     public double BeatSeconds => (double)SamplesPerBeat / Synth.SampleRate;
 
-    public Canvas Canvas { get; }
+    public MixBuffer MixBuffer { get; }
 
     public void Note(double beat, double beats, double frequency, Instrument instrument, double gain) =>
-        Canvas.AddAt(instrument(frequency, beats * BeatSeconds, rng), (int)Math.Round(beat * SamplesPerBeat), gain);
+        MixBuffer.AddAt(instrument(frequency, beats * BeatSeconds, rng), (int)Math.Round(beat * SamplesPerBeat), gain);
 
     public void Hit(double beat, float[] sound, double gain) =>
-        Canvas.AddAt(sound, (int)Math.Round(beat * SamplesPerBeat), gain);
+        MixBuffer.AddAt(sound, (int)Math.Round(beat * SamplesPerBeat), gain);
 
     /// <summary>
     /// Plays a line written as space-separated "note:beats" steps from <paramref name="startBeat"/>:
@@ -66,5 +66,5 @@ internal sealed class Sequencer
         }
     }
 
-    public float[] Finish() => Canvas.Finish();
+    public float[] Finish() => MixBuffer.Finish();
 }

@@ -31,7 +31,7 @@ public sealed class SoundRecipes
         return new AudioClip(name, recipe.Mix(Rng.For(name)).Finish(), Synth.SampleRate);
     }
 
-    internal void Mix(string name, Func<Rng, Canvas> mix)
+    internal void Mix(string name, Func<Rng, MixBuffer> mix)
     {
         if (!recipes.TryAdd(name, new SoundRecipe(name, mix)))
             throw new InvalidOperationException($"Two sound recipes are named \"{name}\".");
@@ -42,7 +42,7 @@ public sealed class SoundRecipes
         Mix(name, rng =>
         {
             var samples = sound(rng);
-            return new Canvas(samples.Length, loops: false).AddAt(samples, 0);
+            return new MixBuffer(samples.Length, loops: false).AddAt(samples, 0);
         });
 
     private static SoundRecipes Build()

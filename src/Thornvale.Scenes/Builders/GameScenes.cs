@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data;
 
 namespace Thornvale.Scenes.Builders;
@@ -6,14 +7,15 @@ namespace Thornvale.Scenes.Builders;
 /// <summary>Puts the game's scenes into the build list, each built from the loaded content.</summary>
 public static class GameScenes
 {
-    public static void Register(World world, GameContent content)
+    /// <summary>Registers the scenes; without a sound bank they are silent, which is what most tests want.</summary>
+    public static void Register(World world, GameContent content, SoundBank? sounds = null)
     {
         foreach (var name in new[] { ContentNames.MainScene, ContentNames.TutorialScene })
         {
             var house = content.House(name);
             // The tutorial's own drivers arrive with the tutorial; until then it is the house to look at.
             var played = name == ContentNames.MainScene;
-            world.Scenes.Add(name, w => new HouseSceneBuilder(w, house, content, played).Build());
+            world.Scenes.Add(name, w => new HouseSceneBuilder(w, house, content, played, sounds).Build());
         }
     }
 }

@@ -7,6 +7,7 @@ using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Rooms;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data;
 
 namespace Thornvale.Scenes.Builders;
@@ -16,7 +17,7 @@ namespace Thornvale.Scenes.Builders;
 /// day/night overlay. Created in the order they must wake: the rooms before the grid that is
 /// sized from them, and the game manager after the vampire's pieces.
 /// </summary>
-internal sealed class GameSystemsBuilder(World world, HouseData house, GameContent content)
+internal sealed class GameSystemsBuilder(World world, HouseData house, GameContent content, SoundBank? sounds)
 {
     // An intruder's own area is small, so it meets one tile and the room it stands in.
     private static readonly Vec2 IntruderAreaSize = new(0.5f, 0.5f);
@@ -33,6 +34,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         world.Create("Audio Manager", parent).AddComponent<AudioManager>();
         BuildGameManager(parent, spawnPoint, vents);
         BuildOverlay();
+        new AmbienceBuilder(world, content, sounds).Build(parent);
     }
 
     private void BuildRoomsManager(SceneObject parent, IReadOnlyDictionary<string, SceneObject> roomObjects)

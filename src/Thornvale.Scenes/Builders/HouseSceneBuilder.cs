@@ -3,6 +3,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Rooms;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data;
 
 namespace Thornvale.Scenes.Builders;
@@ -21,18 +22,20 @@ public sealed class HouseSceneBuilder
     private readonly HouseData house;
     private readonly GameContent content;
     private readonly bool withTurnClock;
+    private readonly SoundBank? sounds;
     private readonly Dictionary<string, SceneObject> roomObjects = new(StringComparer.Ordinal);
     private readonly List<VentManager> vents = new();
     private TileMap? floorMap;
     private SceneObject? spawnPoint;
 
     /// <param name="withTurnClock">Whether the house is played: the grid, rooms and turn clock run in it.</param>
-    public HouseSceneBuilder(World world, HouseData house, GameContent content, bool withTurnClock = false)
+    public HouseSceneBuilder(World world, HouseData house, GameContent content, bool withTurnClock = false, SoundBank? sounds = null)
     {
         this.world = world;
         this.house = house;
         this.content = content;
         this.withTurnClock = withTurnClock;
+        this.sounds = sounds;
     }
 
     public void Build()
@@ -51,7 +54,7 @@ public sealed class HouseSceneBuilder
         BuildVampireMarker();
         if (!withTurnClock) return;
         var managers = world.Create("Managers");
-        new GameSystemsBuilder(world, house, content).Build(managers, roomObjects, floorMap!, spawnPoint!, vents);
+        new GameSystemsBuilder(world, house, content, sounds).Build(managers, roomObjects, floorMap!, spawnPoint!, vents);
     }
 
     private void BuildCamera()

@@ -129,18 +129,17 @@ public class MorrowickSceneTests
     }
 
     [Fact]
-    public void The_overlay_darkens_the_night_and_reads_out_the_day_and_turn()
+    public void The_overlay_reads_out_the_day_and_turn_and_leaves_the_night_to_the_lights()
     {
         var (world, _) = Load();
         var overlay = world.FindFirst<PhaseOverlay>()!;
         world.Step(FrameTime);
-        Assert.Equal(0f, overlay.tint!.Colour.A);
+        Assert.Null(overlay.tint);
         Assert.StartsWith("Day 1 · day turn 1/", overlay.readout!.Text);
 
         var game = GameManager.Instance!;
         while (GameManager.dayState == DayState.DAY) game.LaunchTurn();
 
-        Assert.True(overlay.tint.Colour.A > 0f);
         Assert.StartsWith("Day 1 · night turn 0/", overlay.readout.Text);
     }
 }

@@ -4,7 +4,7 @@ namespace Thornvale.Scenes.Audio;
 /// The buffer a recipe mixes its parts into. A looping canvas wraps whatever runs past its end back
 /// onto its start, so note tails carry over the seam exactly as they would into the next bar.
 /// </summary>
-internal sealed class Canvas
+internal sealed class MixBuffer
 {
     // Effects fade in and out over a few milliseconds so they never start or stop with a click.
     private const double FadeIn = 0.002;
@@ -12,12 +12,12 @@ internal sealed class Canvas
     // Below this fraction of the peak a trailing tail is inaudible and is cut off.
     private const float TailFloor = 0.0015f;
 
-    public Canvas(double seconds, bool loops = false)
+    public MixBuffer(double seconds, bool loops = false)
         : this(Synth.Samples(seconds), loops)
     {
     }
 
-    public Canvas(int length, bool loops)
+    public MixBuffer(int length, bool loops)
     {
         Samples = new float[length];
         Loops = loops;
@@ -30,10 +30,10 @@ internal sealed class Canvas
     public int Length => Samples.Length;
 
     /// <summary>Mixes a sound in starting at <paramref name="atSeconds"/>.</summary>
-    public Canvas Add(float[] sound, double atSeconds, double gain = 1.0) =>
+    public MixBuffer Add(float[] sound, double atSeconds, double gain = 1.0) =>
         AddAt(sound, (int)Math.Round(atSeconds * Synth.SampleRate), gain);
 
-    public Canvas AddAt(float[] sound, int start, double gain = 1.0)
+    public MixBuffer AddAt(float[] sound, int start, double gain = 1.0)
     {
         var g = (float)gain;
         for (var i = 0; i < sound.Length; i++)
