@@ -4,6 +4,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Tests.Data;
@@ -19,14 +20,17 @@ public class AmbienceSceneTests
 
     private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
 
-    private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800)
+    // Synthesised once for the class: the scene's tables are filled from the shipped sound bank.
+    private static readonly Lazy<SoundBank> Sounds = new(() => SoundBankLoader.Load(ContentFolder.Shipped));
+
+    private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800, SoundBank? sounds = null)
     {
         var log = new Log();
         var sink = new CapturingLogSink();
         log.AddSink(sink);
         var world = new World(log);
         world.Screen.SetSize(width, height);
-        GameScenes.Register(world, Content);
+        GameScenes.Register(world, Content, sounds);
         world.Scenes.LoadNow(ContentNames.MainScene);
         return (world, sink);
     }
@@ -85,7 +89,7 @@ public class AmbienceSceneTests
     [Fact]
     public void Every_track_of_the_nine_tables_has_a_clip_and_the_sources_play_into_their_groups()
     {
-        var (world, log) = Load();
+        var (world, log) = Load(sounds: Sounds.Value);
         world.Step(FrameTime);
         var audio = AudioManager.Instance!;
 
