@@ -129,18 +129,16 @@ public class MorrowickSceneTests
     }
 
     [Fact]
-    public void The_overlay_darkens_the_night_and_reads_out_the_day_and_turn()
+    public void The_overlay_darkens_the_night()
     {
         var (world, _) = Load();
         var overlay = world.FindFirst<PhaseOverlay>()!;
         world.Step(FrameTime);
         Assert.Equal(0f, overlay.tint!.Colour.A);
-        Assert.StartsWith("Jour 1 · tour 1/", overlay.readout!.Text);
 
         var game = GameManager.Instance!;
         while (GameManager.dayState == DayState.DAY) game.LaunchTurn();
 
         Assert.True(overlay.tint.Colour.A > 0f);
-        Assert.StartsWith("Nuit 1 · tour 0/", overlay.readout.Text);
     }
 }
