@@ -37,7 +37,6 @@ internal sealed class AmbienceBuilder
     {
         BuildAudio(managers);
         BuildLights(managers);
-        RetireNightTint();
         BuildCamera();
     }
 
@@ -88,16 +87,6 @@ internal sealed class AmbienceBuilder
             group.lights = lights;
             group.dayLight = Look(look.DayLight);
             group.nightLight = Look(look.NightLight);
-        }
-    }
-
-    // The ambient lights show the night now; a tint over them would only darken it twice.
-    private void RetireNightTint()
-    {
-        foreach (var overlay in world.FindAll<PhaseOverlay>())
-        {
-            overlay.tint?.Owner.SetActive(false);
-            overlay.tint = null;
         }
     }
 

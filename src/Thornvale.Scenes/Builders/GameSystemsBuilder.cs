@@ -13,8 +13,8 @@ using Thornvale.Scenes.Data;
 namespace Thornvale.Scenes.Builders;
 
 /// <summary>
-/// The managers that make a house playable: rooms, grid, sound, turn clock, and a plain
-/// day/night overlay. Created in the order they must wake: the rooms before the grid that is
+/// The managers that make a house playable: rooms, grid, sound, turn clock and the display.
+/// Created in the order they must wake: the rooms before the grid that is
 /// sized from them, and the game manager after the vampire's pieces.
 /// </summary>
 internal sealed class GameSystemsBuilder(World world, HouseData house, GameContent content, SoundBank? sounds)
@@ -33,7 +33,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         BuildGridManager(parent, floor);
         world.Create("Audio Manager", parent).AddComponent<AudioManager>();
         BuildGameManager(parent, spawnPoint, vents);
-        BuildOverlay();
+        new DisplayBuilder(world, content).Build();
         new AmbienceBuilder(world, content, sounds).Build(parent);
     }
 
@@ -129,25 +129,4 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         enemy.chaseLightColor = data.ChaseLightColor;
         enemy.spriteRenderer = sprite;
     });
-
-    private void BuildOverlay()
-    {
-        var root = world.Create("Phase Overlay");
-        root.AddComponent(new Canvas());
-        var tintObject = world.Create("Tint", root);
-        var tint = tintObject.AddComponent(new Image { BlocksPointer = false });
-        tint.StretchToParent();
-        // A dark band keeps the readout legible over walls, daylight and the night tint alike.
-        var band = world.Create("Readout Band", root).AddComponent(new Image { Colour = new Rgba(0.05f, 0.03f, 0.07f, 0.78f), BlocksPointer = false });
-        band.Anchor = new Vec2(0.5f, 1f);
-        band.Pivot = new Vec2(0.5f, 1f);
-        band.Offset = new Vec2(0f, -6f);
-        band.Size = new Vec2(640f, 38f);
-        var readoutObject = world.Create("Readout", band.Owner);
-        var readout = readoutObject.AddComponent(new TextLabel { FontSize = 22f, Alignment = TextAlignment.Centre, Colour = new Rgba(0.95f, 0.9f, 0.8f) });
-        readout.StretchToParent();
-        var overlay = root.AddComponent<PhaseOverlay>();
-        overlay.tint = tint;
-        overlay.readout = readout;
-    }
 }

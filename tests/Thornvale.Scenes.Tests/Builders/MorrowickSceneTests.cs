@@ -127,19 +127,4 @@ public class MorrowickSceneTests
         // The door and the vampire's start are joined by the floor.
         Assert.NotNull(grid.GetPath(house.SpawnPoint, house.VampireStart));
     }
-
-    [Fact]
-    public void The_overlay_reads_out_the_day_and_turn_and_leaves_the_night_to_the_lights()
-    {
-        var (world, _) = Load();
-        var overlay = world.FindFirst<PhaseOverlay>()!;
-        world.Step(FrameTime);
-        Assert.Null(overlay.tint);
-        Assert.StartsWith("Day 1 · day turn 1/", overlay.readout!.Text);
-
-        var game = GameManager.Instance!;
-        while (GameManager.dayState == DayState.DAY) game.LaunchTurn();
-
-        Assert.StartsWith("Day 1 · night turn 0/", overlay.readout.Text);
-    }
 }

@@ -1,0 +1,297 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Rendering;
+using Thornvale.Engine.UI;
+using Thornvale.Scenes.Data;
+using Thornvale.UI;
+
+namespace Thornvale.Scenes.Builders;
+
+/// <summary>
+/// The in-game display over the house: day, turn and health at the top left, the clock and the
+/// transformation indicator at the top right, the arrows at the bottom right, the map button at
+/// the bottom left, and the hidden game-over panel over everything. Laid out in reference units
+/// hung from the screen's corners, so every corner keeps its piece whatever the window's shape.
+/// Built after the game manager, whose day the display reads at its first frame.
+/// </summary>
+internal sealed class DisplayBuilder(World world, GameContent content)
+{
+    private const float Margin = 16f;
+    private const string IndicatorBool = "CanTransform";
+    private const string CircleSprite = "circle";
+    private const string PanelSprite = "ui.panel";
+    private const string BatSprite = "vampire.bat";
+
+    private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.82f);
+    private static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
+    private static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
+    private static readonly Rgba CaptionColour = new(0.78f, 0.7f, 0.66f);
+    private static readonly Rgba HintColour = new(0.95f, 0.85f, 0.8f, 0.6f);
+    private static readonly Rgba DialRim = new(0.06f, 0.04f, 0.08f);
+    private static readonly Rgba DaySky = new(0.55f, 0.74f, 0.92f);
+    private static readonly Rgba NightSky = new(0.12f, 0.14f, 0.34f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+    private static readonly Vec2 TopLeft = new(0f, 1f);
+    private static readonly Vec2 TopRight = new(1f, 1f);
+
+    // Full and fine at the top, amber by half, red when nearly gone.
+    private static readonly ColourGradient HealthColours = new(
+        (0f, new Rgba(0.85f, 0.12f, 0.12f)),
+        (0.5f, new Rgba(0.95f, 0.65f, 0.15f)),
+        (1f, new Rgba(0.3f, 0.8f, 0.3f)));
+
+    public void Build()
+    {
+        var root = world.Create("Display");
+        // Over the night tint, which lies on a canvas of its own.
+        root.AddComponent(new Canvas { SortOrder = 10 });
+        var ui = root.AddComponent<UiManager>();
+        var keys = root.AddComponent<KeyButtons>();
+
+        BuildStatus(root, ui);
+        BuildClock(root, ui);
+        BuildIndicator(root, ui);
+        var arrows = BuildArrows(root, ui);
+        var map = BuildMapButton(root);
+        BuildGameOver(root, ui);
+
+        keys.Bind(Key.Up, ui.topArrowButton);
+        keys.Bind(Key.W, ui.topArrowButton);
+        keys.Bind(Key.Left, ui.leftArrowButton);
+        keys.Bind(Key.A, ui.leftArrowButton);
+        keys.Bind(Key.Down, ui.downArrowButton);
+        keys.Bind(Key.S, ui.downArrowButton);
+        keys.Bind(Key.Right, ui.rightArrowButton);
+        keys.Bind(Key.D, ui.rightArrowButton);
+        keys.Bind(Key.M, map);
+        // Kept for the pause button.
+        keys.Bind(Key.Escape, null);
+
+        var vampire = world.FindFirst<PlayerManager>();
+        if (vampire is null) return;
+        vampire.arrowToMovePlayer = arrows;
+        ui.transformationParticles = BuildParticles(vampire.Owner);
+    }
+
+    private void BuildStatus(SceneObject root, UiManager ui)
+    {
+        var panel = Panel(root, "Status", TopLeft, new Vec2(Margin, -Margin), new Vec2(300f, 158f));
+        Caption(panel, "Day Caption", "Day", 34f, new Vec2(14f, -10f), new Vec2(78f, 44f));
+        ui.dayCounter = Number(panel, "Day Counter", "1", 34f, new Vec2(102f, -10f), new Vec2(180f, 44f));
+        Caption(panel, "Turn Caption", "Turn", 24f, new Vec2(14f, -56f), new Vec2(78f, 32f));
+        ui.actionCounter = Number(panel, "Action Counter", "0", 24f, new Vec2(102f, -56f), new Vec2(180f, 32f));
+        var caption = Label(panel.Owner, "Health Caption", "Health", 18f, TextAlignment.Left, CaptionColour);
+        Place(caption, TopLeft, new Vec2(16f, -94f), new Vec2(200f, 24f));
+
+        var barObject = world.Create("Health Bar", panel.Owner);
+        // A gauge, not a control: the pointer never drags it. Its own track is drawn by the
+        // background, which is as tall as the bar.
+        var slider = barObject.AddComponent(new Slider { Interactable = false, ShowHandle = false, TrackColour = Rgba.Clear });
+        Place(slider, TopLeft, new Vec2(16f, -120f), new Vec2(268f, 24f));
+        var track = world.Create("Background", barObject).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = new Rgba(0.2f, 0.1f, 0.12f) });
+        track.StretchToParent();
+        var fill = world.Create("Fill", barObject).AddComponent(new Image { SpriteKey = SpriteKeys.Plain });
+        fill.StretchToParent();
+        fill.Size = new Vec2(-4f, -4f);
+        slider.Fill = fill;
+        var bar = barObject.AddComponent<HealthBar>();
+        bar.slider = slider;
+        bar.fill = fill;
+        bar.gradient = HealthColours;
+        bar.SetMaxHealth(content.Tuning.Vampire.HealthMax);
+        ui.playerHealthBar = bar;
+    }
+
+    // The day is the dial's left half and the night its right: the hand starts straight up at
+    // daybreak and turns counter-clockwise, pointing at the sun at noon and at the moon at midnight.
+    private void BuildClock(SceneObject root, UiManager ui)
+    {
+        var dial = Circle(root, "Clock", DialRim, 132f);
+        Place(dial, TopRight, new Vec2(-Margin, -Margin), new Vec2(132f, 132f));
+        dial.BlocksPointer = true;
+        Face(dial, "Night Face", NightSky, 1f);
+        Face(dial, "Day Face", DaySky, 0.5f);
+        Circle(dial.Owner, "Sun", new Rgba(1f, 0.8f, 0.25f), 16f).Offset = new Vec2(-48f, 0f);
+        Circle(dial.Owner, "Moon", new Rgba(0.88f, 0.9f, 0.96f), 14f).Offset = new Vec2(48f, 0f);
+
+        var hand = world.Create("Clock Hand", dial.Owner);
+        var dots = hand.AddComponent<ClockHandDots>();
+        dots.length = 32f;
+        for (var i = 0; i < 4; i++)
+        {
+            var dot = Circle(hand, $"Dot {i}", DialRim, 14f);
+            var inner = Circle(dot.Owner, "Core", new Rgba(0.98f, 0.94f, 0.86f), 0f);
+            inner.StretchToParent();
+            inner.Size = new Vec2(-6f, -6f);
+            dots.dots.Add(dot);
+        }
+
+        Circle(dial.Owner, "Hub", DialRim, 18f);
+        ui.clock = hand;
+    }
+
+    private void Face(Image dial, string name, Rgba colour, float fill)
+    {
+        var face = Circle(dial.Owner, name, colour, 0f);
+        face.StretchToParent();
+        face.Size = new Vec2(-12f, -12f);
+        face.FillAmount = fill;
+    }
+
+    private void BuildIndicator(SceneObject root, UiManager ui)
+    {
+        var panel = Panel(root, "Transformation", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(132f, 104f));
+        var glow = Circle(panel.Owner, "Glow", Rgba.Red, 64f);
+        glow.Anchor = new Vec2(0.5f, 1f);
+        glow.Pivot = new Vec2(0.5f, 1f);
+        glow.Offset = new Vec2(0f, -6f);
+
+        var obj = world.Create("Indicator", panel.Owner);
+        var icon = obj.AddComponent(new Image { SpriteKey = BatSprite });
+        Place(icon, new Vec2(0.5f, 1f), new Vec2(0f, -10f), new Vec2(56f, 56f), new Vec2(0.5f, 1f));
+        var animator = obj.AddComponent<Animator>();
+        var indicator = obj.AddComponent<TransformationIndicator>();
+        indicator.hasAnimator = true;
+        indicator.animator = animator;
+        indicator.animationBoolName = IndicatorBool;
+        var look = obj.AddComponent<IndicatorGlow>();
+        look.animator = animator;
+        look.boolName = IndicatorBool;
+        look.icon = icon;
+        look.glow = glow;
+        ui.transformationIndicator = indicator;
+
+        var caption = Label(panel.Owner, "Caption", "Transform", 18f, TextAlignment.Centre, CaptionColour);
+        Place(caption, new Vec2(0.5f, 0f), new Vec2(0f, 6f), new Vec2(128f, 26f), new Vec2(0.5f, 0f));
+    }
+
+    // Laid out like the keys they stand for: Up above, Left, Down and Right below it.
+    private SceneObject BuildArrows(SceneObject root, UiManager ui)
+    {
+        const float width = 88f, height = 72f, gap = 8f;
+        var group = world.Create("Arrow Buttons", root);
+        var pad = group.AddComponent(new Image { Colour = Rgba.Clear });
+        Place(pad, new Vec2(1f, 0f), new Vec2(-Margin - 4f, Margin + 4f), new Vec2(3f * width + 2f * gap, 2f * height + gap), new Vec2(1f, 0f));
+        var step = width + gap;
+        ui.topArrowButton = Arrow(group, "Up", "W", new Vec2(step, height + gap), width, height);
+        ui.leftArrowButton = Arrow(group, "Left", "A", Vec2.Zero, width, height);
+        ui.downArrowButton = Arrow(group, "Down", "S", new Vec2(step, 0f), width, height);
+        ui.rightArrowButton = Arrow(group, "Right", "D", new Vec2(2f * step, 0f), width, height);
+        return group;
+    }
+
+    private Button Arrow(SceneObject group, string direction, string key, Vec2 at, float width, float height)
+    {
+        var button = MakeButton(group, direction + " Arrow", direction, 22f);
+        Place(button, Vec2.Zero, at, new Vec2(width, height), Vec2.Zero);
+        var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, HintColour);
+        Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(30f, 18f), TopRight);
+        return button;
+    }
+
+    private Button BuildMapButton(SceneObject root)
+    {
+        var button = MakeButton(root, "Map Button", "Map (M)", 22f);
+        Place(button, Vec2.Zero, new Vec2(Margin + 4f, Margin + 4f), new Vec2(150f, 60f), Vec2.Zero);
+        // The map view's toggle is bound here once the player manager offers it.
+        return button;
+    }
+
+    private void BuildGameOver(SceneObject root, UiManager ui)
+    {
+        var panelObject = world.Create("Game Over", root);
+        var dim = panelObject.AddComponent(new Image { Colour = new Rgba(0f, 0f, 0f, 0.72f), BlocksPointer = true });
+        dim.StretchToParent();
+        var menu = panelObject.AddComponent<GameOverMenu>();
+
+        var box = Panel(panelObject, "Box", Centre, Vec2.Zero, new Vec2(660f, 400f), Centre);
+        box.Colour = new Rgba(0.13f, 0.07f, 0.1f, 0.97f);
+        var title = Label(box.Owner, "Title", "The vampire has fallen", 40f, TextAlignment.Centre, new Rgba(0.95f, 0.45f, 0.45f));
+        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -28f), new Vec2(580f, 56f), new Vec2(0.5f, 1f));
+
+        ui.dayCounterForMenu = Row(box.Owner, "Day", "Fell on day", -112f);
+        ui.enemyKilled = Row(box.Owner, "Killed", "Intruders killed", -162f);
+        ui.enemyScared = Row(box.Owner, "Scared", "Intruders scared away", -212f);
+
+        var retry = MakeButton(box.Owner, "Retry Button", "Retry", 26f);
+        Place(retry, new Vec2(0.5f, 0f), new Vec2(-120f, 36f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
+        retry.AddListener(menu.Retry);
+        var back = MakeButton(box.Owner, "Menu Button", "Menu", 26f);
+        Place(back, new Vec2(0.5f, 0f), new Vec2(120f, 36f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
+        back.AddListener(menu.BackToMenu);
+
+        panelObject.SetActive(false);
+        ui.DeathUI = panelObject;
+    }
+
+    private TextLabel Row(SceneObject box, string name, string caption, float y)
+    {
+        var label = Label(box, name + " Caption", caption, 26f, TextAlignment.Right, CaptionColour);
+        Place(label, new Vec2(0.5f, 1f), new Vec2(-16f, y), new Vec2(340f, 40f), TopRight);
+        var number = Label(box, name + " Counter", "0", 30f, TextAlignment.Left, TextColour);
+        Place(number, new Vec2(0.5f, 1f), new Vec2(16f, y), new Vec2(180f, 40f), TopLeft);
+        return number;
+    }
+
+    private static ParticleEffect BuildParticles(SceneObject vampire)
+    {
+        var obj = vampire.World.Create("Transformation Particles", vampire);
+        return obj.AddComponent(new ParticleEffect { EffectKey = "transformation", Colour = new Rgba(0.8f, 0.1f, 0.25f), Duration = 1f });
+    }
+
+    private Image Panel(SceneObject parent, string name, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null)
+    {
+        // Panels take the pointer, so a tap on the display never reaches the house beneath it.
+        var panel = world.Create(name, parent).AddComponent(new Image { SpriteKey = PanelSprite, Colour = PanelColour, BlocksPointer = true });
+        Place(panel, anchor, offset, size, pivot ?? anchor);
+        return panel;
+    }
+
+    private Image Circle(SceneObject parent, string name, Rgba colour, float diameter)
+    {
+        var image = world.Create(name, parent).AddComponent(new Image { SpriteKey = CircleSprite, Colour = colour });
+        image.Anchor = Centre;
+        image.Size = new Vec2(diameter, diameter);
+        return image;
+    }
+
+    private void Caption(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
+    {
+        var label = Label(panel.Owner, name, text, fontSize, TextAlignment.Right, CaptionColour);
+        Place(label, TopLeft, offset, size);
+    }
+
+    private TextLabel Number(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
+    {
+        var label = Label(panel.Owner, name, text, fontSize, TextAlignment.Left, TextColour);
+        Place(label, TopLeft, offset, size);
+        return label;
+    }
+
+    private TextLabel Label(SceneObject parent, string name, string text, float fontSize, TextAlignment alignment, Rgba colour) =>
+        world.Create(name, parent).AddComponent(new TextLabel { Text = text, FontSize = fontSize, Alignment = alignment, Colour = colour });
+
+    private Button MakeButton(SceneObject parent, string name, string text, float fontSize)
+    {
+        var obj = world.Create(name, parent);
+        obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
+        var button = obj.AddComponent(new Button
+        {
+            NormalColour = new Rgba(0.85f, 0.85f, 0.85f),
+            HighlightedColour = Rgba.White,
+            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
+        });
+        var label = Label(obj, "Label", text, fontSize, TextAlignment.Centre, TextColour);
+        label.StretchToParent();
+        return button;
+    }
+
+    private static void Place(Widget widget, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null)
+    {
+        widget.Anchor = anchor;
+        widget.Pivot = pivot ?? anchor;
+        widget.Offset = offset;
+        widget.Size = size;
+    }
+}
