@@ -183,8 +183,15 @@ internal sealed class DisplayBuilder(World world, GameContent content)
 
     private Button Arrow(SceneObject group, string direction, string key, Vec2 at, float width, float height)
     {
-        var button = MakeButton(group, direction + " Arrow", direction, 22f);
+        var button = MakeButton(group, direction + " Arrow", "", 22f);
         Place(button, Vec2.Zero, at, new Vec2(width, height), Vec2.Zero);
+        var icon = world.Create("Icon", button.Owner).AddComponent(new Image
+        {
+            SpriteKey = "ui.arrow." + direction.ToLowerInvariant(),
+            Colour = TextColour,
+            BlocksPointer = false,
+        });
+        Place(icon, Centre, Vec2.Zero, new Vec2(height * 0.55f, height * 0.55f), Centre);
         var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, HintColour);
         Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(30f, 18f), TopRight);
         return button;
