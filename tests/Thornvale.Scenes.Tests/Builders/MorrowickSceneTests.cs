@@ -105,7 +105,7 @@ public class MorrowickSceneTests
     }
 
     [Fact]
-    public void The_grid_stands_for_the_floor_with_one_tile_per_floor_cell_and_hidden_highlights()
+    public void The_grid_stands_for_the_floor_with_one_tile_per_floor_cell_lighting_only_the_vampires_reach()
     {
         var (world, _) = Load();
         world.Step(FrameTime);
@@ -121,7 +121,8 @@ public class MorrowickSceneTests
         {
             Assert.True(t.GetComponent<SpriteRenderer>()!.IsDrawn);
             Assert.False(t.mouseHighlight!.ActiveSelf);
-            Assert.False(t.walkableHighlight!.ActiveSelf);
+            var distance = GridManager.GetManhattanDistance(t.GridPos, house.VampireStart);
+            Assert.Equal(distance >= 1 && distance <= Content.Tuning.Vampire.DefaultActionsPerTurn, t.walkableHighlight!.ActiveSelf);
             Assert.False(t.tutoHighlight!.ActiveSelf);
         });
         // The door and the vampire's start are joined by the floor.
@@ -135,12 +136,12 @@ public class MorrowickSceneTests
         var overlay = world.FindFirst<PhaseOverlay>()!;
         world.Step(FrameTime);
         Assert.Equal(0f, overlay.tint!.Colour.A);
-        Assert.StartsWith("Jour 1 · tour 1/", overlay.readout!.Text);
+        Assert.StartsWith("Day 1 · day turn 1/", overlay.readout!.Text);
 
         var game = GameManager.Instance!;
         while (GameManager.dayState == DayState.DAY) game.LaunchTurn();
 
         Assert.True(overlay.tint.Colour.A > 0f);
-        Assert.StartsWith("Nuit 1 · tour 0/", overlay.readout.Text);
+        Assert.StartsWith("Day 1 · night turn 0/", overlay.readout.Text);
     }
 }
