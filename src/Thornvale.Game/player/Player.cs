@@ -1,20 +1,140 @@
+using AudioController;
+using GridSystem;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
+using Thornvale.Engine.Rendering;
+using Thornvale.Rooms;
+using Thornvale.UI;
 
 namespace Thornvale;
 
 /// <summary>
-/// The vampire's controller. The moves and the right to transform are what the display binds
-/// to; the controller's own rules arrive with the vampire.
+/// The vampire. Between two turns he spends a small budget of actions: a step by an arrow, a jump
+/// by a tap on a highlighted tile, or an act on something within reach. Spending the last action,
+/// or acting on something, launches the next turn at once.
 /// </summary>
+/// <remarks>
+/// <see cref="Transform()"/> is his transformation; his place in the scene is <c>Owner.Transform</c>.
+/// </remarks>
 public class Player : Entity
 {
-    /// <summary>The right to transform was written: true when he may transform.</summary>
-    public event Action<bool>? OnCanTransformChanged;
+    private const float InputRayLength = 0.1f;
 
-    /// <summary>The vampire is transformed; class-wide, as the intruders read it without a reference.</summary>
+    public CameraController? cameraController;
+    public Animator? animator;
+    public int defaultActionsPerTurn = 1;
+    public int transformedActionsPerTurn = 3;
+    private int remainingActions;
+
+    public ParticleEffect? bloodParticule;
+
+    // Set by the scene builder from the tuning content.
+    public int lightDamage;
+    public int lifeStealOnKill;
+    public int frightenRadiusOnKill = 5;
+
+    /// <summary>The vampire is transformed; class-wide, the intruders read it.</summary>
     public static bool transformed;
 
-    public PlayerManager? PlayerManager { get; set; }
+    private bool canTransform;
+    private GameManager? gameManager;
+
+    /// <summary>The right to transform was written, with the value written.</summary>
+    public event Action<bool>? OnCanTransformChanged;
+
+    public PlayerManager? PlayerManager { private get; set; }
+
+    /// <summary>The right to transform; every write is announced, even one that changes nothing.</summary>
+    public bool CanTransform
+    {
+        get => canTransform;
+        set
+        {
+            canTransform = value;
+            OnCanTransformChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Actions left this turn. Spending the last one launches the next turn instead of storing 0.</summary>
+    private int RemainingActions
+    {
+        get => remainingActions;
+        set
+        {
+            if (value <= 0)
+            {
+                // The launched turn's handler stores the new budget before this returns.
+                GameManager.Instance?.LaunchTurn();
+                return;
+            }
+
+            remainingActions = value;
+            SetNeighborTilesWalkable();
+        }
+    }
+
+    private int interactionRange => 1 + BonusesOf(Bonus.Type.InteractionRange);
+
+    private PlayerHealth? Health => PlayerManager?.PlayerHealth;
+
+    public override void Start()
+    {
+        cameraController = World.FindFirst<CameraController>();
+        gameManager = GameManager.Instance;
+        base.Start();
+        gridController!.OnMoved += OnMoved;
+        RemainingActions = defaultActionsPerTurn;
+        if (gameManager is not null)
+        {
+            gameManager.OnDayStart += UnTransform;
+            gameManager.OnNightStart += Transform;
+            gameManager.OnLaunchedTurn += OnLaunchedTurn;
+        }
+
+        // The right is granted only by the development key until the intruders' chiefs can grant it.
+        CanTransform = false;
+        transformed = false;
+    }
+
+    public override void OnDestroy()
+    {
+        if (gameManager is null) return;
+        gameManager.OnDayStart -= UnTransform;
+        gameManager.OnNightStart -= Transform;
+        gameManager.OnLaunchedTurn -= OnLaunchedTurn;
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(Key.E)) AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Footstep);
+        if (Input.GetKeyDown(Key.P))
+        {
+            CanTransform = true;
+            Transform();
+        }
+
+        // A tap is the lift of the first finger; a finger held or dragged does nothing.
+        if (Input.TouchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        if (touch.Phase != TouchPhase.Ended) return;
+        // The arrows, the map control and the menus keep their taps from the house.
+        if (World.Ui.IsPointerOverWidget()) return;
+        var camera = TapCamera();
+        if (camera is null) return;
+        var hits = World.Physics.OverlapPoint(camera.ScreenToWorld(touch.Position));
+        if (hits.Count == 0) return;
+        if (TryInteractions(hits)) return;
+        if (PlayerManager.mapSeen || NewVentManager.choosingVent) return;
+        TryTileMoves(hits);
+    }
+
+    /// <summary>Lights the tiles he may reach with the actions left: the only display of them.</summary>
+    public void SetNeighborTilesWalkable()
+    {
+        Tile.ResetWalkableTiles();
+        if (gridController?.currentTile is { } tile) gridController.gridManager?.SetNeighborTilesWalkable(tile, remainingActions);
+    }
 
     public void MoveLeft() => TryMove(new Int2(-1, 0));
 
@@ -24,9 +144,128 @@ public class Player : Entity
 
     public void MoveDown() => TryMove(new Int2(0, -1));
 
+    /// <summary>One step; a step refused (paused, no tile there) spends nothing.</summary>
     public virtual void TryMove(Int2 vec)
     {
+        if (gridController is null || Direction.FromVector2Int(vec) is not { } direction) return;
+        if (gridController.Move(direction, animator)) RemainingActions = remainingActions - 1;
     }
 
-    protected void RaiseCanTransformChanged(bool canTransform) => OnCanTransformChanged?.Invoke(canTransform);
+    public override void UpdateCurrentRoom()
+    {
+        var previous = currentRoom;
+        base.UpdateCurrentRoom();
+        if (currentRoom is not null && currentRoom != previous) cameraController?.ZoomToRoom(currentRoom);
+    }
+
+    /// <summary>Transforms him, when he holds the right and is not transformed already; the right is used up.</summary>
+    public new void Transform()
+    {
+        if (transformed || !canTransform) return;
+        CanTransform = false;
+        transformed = true;
+        if (UiManager.Instance?.transformationParticles is { } particles)
+        {
+            particles.Owner.SetActive(true);
+            particles.Play();
+        }
+
+        // The splash picture and the fright of the room's intruders come with the splash art and the intruders' fear.
+        AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Transformation);
+        animator?.SetLayerWeight(0, 0f);
+        animator?.SetLayerWeight(1, 1f);
+        RemainingActions = transformedActionsPerTurn;
+    }
+
+    /// <summary>Turns him back, at every day start; the right to transform is left as it is.</summary>
+    public void UnTransform()
+    {
+        if (!transformed) return;
+        transformed = false;
+        UiManager.Instance?.transformationParticles?.Owner.SetActive(false);
+        // The splash picture comes with the splash art.
+        AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Detransformation);
+        animator?.SetLayerWeight(0, 1f);
+        animator?.SetLayerWeight(1, 0f);
+        RemainingActions = defaultActionsPerTurn;
+    }
+
+    /// <summary>Burns him when he stands in daylight of his room.</summary>
+    public void LookForLightDamage()
+    {
+        if (currentRoom is not null && currentRoom.IsInLight(Owner.Transform.Position)) Health?.TakeFireDamage(lightDamage);
+    }
+
+    protected override void OnEnterRoom(Room room) => cameraController?.ZoomToRoom(room);
+
+    // The hazards are judged where he stands when the turn is launched; unspent actions are lost.
+    private void OnLaunchedTurn(int turnCount, int turnsPerPhase)
+    {
+        LookForGarlicDamage();
+        LookForLightDamage();
+        ResetRemainingAction();
+    }
+
+    private void LookForGarlicDamage()
+    {
+        if (currentRoom is not null && currentRoom.IsInGarlicRange(Owner.Transform.Position, out var garlic))
+        {
+            Health?.TakeStinkDamage(garlic!.damage);
+        }
+    }
+
+    private void ResetRemainingAction() =>
+        RemainingActions = (transformed ? transformedActionsPerTurn : defaultActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
+
+    private int BonusesOf(Bonus.Type type) => PlayerManager?.Bonuses?.GetBonusesOfType(type) ?? 0;
+
+    private void OnMoved(Direction? direction)
+    {
+        if (currentRoom is null || !currentRoom.IsInside(Owner.Transform.Position)) UpdateCurrentRoom();
+    }
+
+    // While the map is shown taps are read through its camera.
+    private Camera? TapCamera()
+    {
+        var map = PlayerManager.mapSeen ? (PlayerManager ?? PlayerManager.Instance)?.miniMap : null;
+        return map?.GetComponentInChildren<Camera>() ?? Cameras.Main(World);
+    }
+
+    // Every success ends his turn, whatever actions were left. Hits come in the engine's stable order.
+    private bool TryInteractions(List<Engine.Physics.Area> hits)
+    {
+        foreach (var hit in hits)
+        {
+            if (hit.Owner.GetComponent<IInteractable>() is not { } interactable) continue;
+            if (interactable.NeedToBeInRange)
+            {
+                var distance = GridManager.GetManhattanDistance(Owner.Transform.Position, interactable.Transform.Position);
+                if (distance > interactionRange || !interactable.IsInteractable) continue;
+            }
+
+            if (interactable.TryInteract())
+            {
+                GameManager.Instance?.LaunchTurn();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A jump to any tile within the actions left, whatever lies between, costs its distance in tiles.
+    private void TryTileMoves(List<Engine.Physics.Area> hits)
+    {
+        var controller = gridController!;
+        foreach (var hit in hits)
+        {
+            if (hit.Owner.GetComponent<Tile>() is not { } tile || tile.GridPos == controller.gridPosition) continue;
+            var cost = GridManager.GetManhattanDistance(tile.GridPos, controller.gridPosition);
+            if (cost <= remainingActions && controller.SetPosition(tile.GridPos, animator))
+            {
+                RemainingActions = remainingActions - cost;
+                return;
+            }
+        }
+    }
 }

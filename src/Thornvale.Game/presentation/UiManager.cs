@@ -58,7 +58,7 @@ public class UiManager : SingletonBase<UiManager>
 
         if (playerHealthBar is not null && health is not null)
         {
-            // The bar starts full at the maximum the scene gave it until the health carries its own.
+            playerHealthBar.SetMaxHealth(health.healthMax);
             health.OnHealthUpdated += playerHealthBar.SetHealth;
         }
 

@@ -15,7 +15,7 @@ namespace Thornvale.Scenes.Builders;
 /// hung from the screen's corners, so every corner keeps its piece whatever the window's shape.
 /// Built after the game manager, whose day the display reads at its first frame.
 /// </summary>
-internal sealed class DisplayBuilder(World world, GameContent content)
+internal sealed class DisplayBuilder(World world)
 {
     private const float Margin = 16f;
     private const string IndicatorBool = "CanTransform";
@@ -99,7 +99,6 @@ internal sealed class DisplayBuilder(World world, GameContent content)
         bar.slider = slider;
         bar.fill = fill;
         bar.gradient = HealthColours;
-        bar.SetMaxHealth(content.Tuning.Vampire.HealthMax);
         ui.playerHealthBar = bar;
     }
 
@@ -201,7 +200,7 @@ internal sealed class DisplayBuilder(World world, GameContent content)
     {
         var button = MakeButton(root, "Map Button", "Map (M)", 22f);
         Place(button, Vec2.Zero, new Vec2(Margin + 4f, Margin + 4f), new Vec2(150f, 60f), Vec2.Zero);
-        // The map view's toggle is bound here once the player manager offers it.
+        button.AddListener(() => PlayerManager.Instance?.ShowMap());
         return button;
     }
 

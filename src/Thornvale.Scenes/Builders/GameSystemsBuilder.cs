@@ -23,7 +23,9 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
     private static readonly Vec2 IntruderAreaSize = new(0.5f, 0.5f);
 
     private static readonly Rgba MouseHighlightColour = new(1f, 1f, 1f, 0.25f);
-    private static readonly Rgba WalkableHighlightColour = new(0.45f, 0.85f, 0.55f, 0.35f);
+    // The reach must read at night and under the vampire's own red glow: a bright fill and a ring.
+    private static readonly Rgba WalkableHighlightColour = new(0.5f, 1f, 0.6f, 0.45f);
+    private static readonly Rgba WalkableRingColour = new(0.8f, 1f, 0.85f, 0.9f);
     private static readonly Rgba TutoHighlightColour = new(1f, 0.85f, 0.3f, 0.45f);
 
     public void Build(SceneObject parent, IReadOnlyDictionary<string, SceneObject> roomObjects, TileMap floor,
@@ -33,7 +35,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         BuildGridManager(parent, floor);
         world.Create("Audio Manager", parent).AddComponent<AudioManager>();
         BuildGameManager(parent, spawnPoint, vents);
-        new DisplayBuilder(world, content).Build();
+        new DisplayBuilder(world).Build();
         new AmbienceBuilder(world, content, sounds).Build(parent);
     }
 
@@ -71,6 +73,8 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         var tile = obj.AddComponent<Tile>();
         tile.mouseHighlight = Highlight(obj, "Mouse Highlight", MouseHighlightColour);
         tile.walkableHighlight = Highlight(obj, "Walkable Highlight", WalkableHighlightColour);
+        var ring = obj.World.Create("Walkable Ring", tile.walkableHighlight);
+        ring.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Ring, Colour = WalkableRingColour, Size = new Vec2(0.7f, 0.7f), SortingOrder = SortingOrders.Highlights });
         tile.tutoHighlight = Highlight(obj, "Tuto Highlight", TutoHighlightColour);
     });
 

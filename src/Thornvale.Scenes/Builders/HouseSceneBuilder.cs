@@ -228,8 +228,7 @@ public sealed class HouseSceneBuilder
             InnerRadius = 0.5f,
         });
         if (!withTurnClock) return;
-        // His health and the manager that links it come before the game manager, which reads it at its wake.
-        vampire.AddComponent<PlayerHealth>();
-        vampire.AddComponent<PlayerManager>();
+        // His pieces and the manager that links them come before the game manager, which reads them at its wake.
+        new VampireBuilder(world, house, content).Build(vampire);
     }
 }

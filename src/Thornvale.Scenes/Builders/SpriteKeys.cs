@@ -17,6 +17,9 @@ public static class SpriteKeys
     /// <summary>A plain white square, tinted by the renderer's colour (tile highlights).</summary>
     public const string Plain = "white";
 
+    /// <summary>A thin white ring, tinted by the renderer's colour (the vampire's reach).</summary>
+    public const string Ring = "ring";
+
     /// <summary>A scare object's sprite, from its scary sound: "Sc_Ghost" is drawn as a ghost.</summary>
     public static string ForScare(string scaryTrack) => scaryTrack switch
     {

@@ -7,19 +7,24 @@ using Thornvale.UI;
 namespace Thornvale.Game.Tests.Presentation;
 
 /// <summary>A vampire that only notes the moves asked of him and can grant himself the right to transform.</summary>
-internal sealed class NotingPlayer : Player
+internal sealed class NotingPlayer : Thornvale.Player
 {
     public readonly List<Int2> Moves = new();
 
     public override void TryMove(Int2 vec) => Moves.Add(vec);
 
-    public void SetCanTransform(bool canTransform) => RaiseCanTransformChanged(canTransform);
+    public void SetCanTransform(bool canTransform) => CanTransform = canTransform;
 }
 
-/// <summary>A vampire's health whose updates the test raises.</summary>
+/// <summary>A vampire's health that reports whatever the test sets, through a heal of nothing.</summary>
 internal sealed class ScriptedHealth : PlayerHealth
 {
-    public void Report(int current, int max) => RaiseHealthUpdated(current, max);
+    public void Report(int current, int max)
+    {
+        healthMax = max;
+        currentHealth = current;
+        HealPlayer(0);
+    }
 }
 
 /// <summary>

@@ -105,7 +105,7 @@ public class MorrowickSceneTests
     }
 
     [Fact]
-    public void The_grid_stands_for_the_floor_with_one_tile_per_floor_cell_and_hidden_highlights()
+    public void The_grid_stands_for_the_floor_with_one_tile_per_floor_cell_lighting_only_the_vampires_reach()
     {
         var (world, _) = Load();
         world.Step(FrameTime);
@@ -121,7 +121,8 @@ public class MorrowickSceneTests
         {
             Assert.True(t.GetComponent<SpriteRenderer>()!.IsDrawn);
             Assert.False(t.mouseHighlight!.ActiveSelf);
-            Assert.False(t.walkableHighlight!.ActiveSelf);
+            var distance = GridManager.GetManhattanDistance(t.GridPos, house.VampireStart);
+            Assert.Equal(distance >= 1 && distance <= Content.Tuning.Vampire.DefaultActionsPerTurn, t.walkableHighlight!.ActiveSelf);
             Assert.False(t.tutoHighlight!.ActiveSelf);
         });
         // The door and the vampire's start are joined by the floor.
