@@ -148,7 +148,9 @@ public static class DesktopHost
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(Color.Black);
-        foreach (var camera in Cameras.InDrawOrder(world))
+        // Every camera fills the window and clears it first, so only the topmost one can be seen
+        // (the map view's over the play view's): drawing the others would be work for nothing.
+        if (Cameras.InDrawOrder(world) is [.., var camera])
         {
             var view = new WorldView(camera, width, height);
             Raylib.ClearBackground(camera.BackgroundColour.ToColor());
