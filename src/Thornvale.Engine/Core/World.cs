@@ -1,3 +1,4 @@
+using Thornvale.Engine.Achievements;
 using Thornvale.Engine.Application;
 using Thornvale.Engine.Audio;
 using Thornvale.Engine.Input;
@@ -68,6 +69,9 @@ public sealed class World
 
     /// <summary>The player's stored settings; in memory until the host gives the world a file-backed store.</summary>
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
+
+    /// <summary>The achievements service; in memory until the host gives the world the player's profile.</summary>
+    public IAchievementsClient Achievements { get; set; } = new MemoryAchievementsClient();
 
     /// <summary>The widgets' pointer handling; asks whether the pointer is over a widget.</summary>
     public UiSystem Ui { get; }
