@@ -55,14 +55,16 @@ public static class DesktopHost
         var scripted = options.Frames is not null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Thornvale");
+        var placement = WindowPlacement.Restore(world.Settings, log, options.Width, options.Height, options.SizeGiven || scripted);
+        Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
             return 1;
         }
 
-        Raylib.SetWindowMinSize(640, 400);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        placement.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pause menu
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
@@ -92,6 +94,7 @@ public static class DesktopHost
                 var sceneName = world.Scenes.ActiveSceneName;
                 try
                 {
+                    placement.Update();
                     world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                     world.Input.Feed(InputReader.Read());
                     world.Step(Raylib.GetFrameTime());
@@ -135,6 +138,7 @@ public static class DesktopHost
             fonts.Dispose();
             atlas.Dispose();
             audio.Dispose();
+            if (!scripted) placement.Store();
             Raylib.CloseWindow();
             world.Settings.Save();
             log.Info("Thornvale closed.");

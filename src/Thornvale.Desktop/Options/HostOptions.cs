@@ -18,4 +18,7 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 800;
+
+    /// <summary>The size came from the command line, so it wins over the stored one.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -56,7 +56,7 @@ public static class HostOptionsParser
                 return new Result(null, 2);
             }
 
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
         }
 
         return new Result(options, 0);

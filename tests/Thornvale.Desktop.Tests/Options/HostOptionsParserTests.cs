@@ -13,7 +13,7 @@ public class HostOptionsParserTests
         var result = Parse("--frames", "120", "--screenshot", "out/shot.png", "--scene", "Tutorial", "--data-dir", "/tmp/tv", "--size", "1024x640");
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal(new HostOptions { Frames = 120, Screenshot = "out/shot.png", Scene = "Tutorial", DataDir = "/tmp/tv", Width = 1024, Height = 640 }, result.Options);
+        Assert.Equal(new HostOptions { Frames = 120, Screenshot = "out/shot.png", Scene = "Tutorial", DataDir = "/tmp/tv", Width = 1024, Height = 640, SizeGiven = true }, result.Options);
     }
 
     [Fact]

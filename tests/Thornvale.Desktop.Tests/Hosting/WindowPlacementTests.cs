@@ -1,0 +1,36 @@
+using Thornvale.Desktop.Hosting;
+using Thornvale.Engine.Logging;
+using Thornvale.Engine.Storage;
+
+namespace Thornvale.Desktop.Tests.Hosting;
+
+public class WindowPlacementTests
+{
+    [Theory]
+    [InlineData(1600, 900, 1, false, 1600, 900, true)] // as it was left
+    [InlineData(1600, 900, 1, true, 1280, 800, false)] // a size on the command line wins
+    [InlineData(100, 900, 0, false, 1280, 800, false)] // a size too small to play in is ignored
+    [InlineData(99999, 900, 0, false, 1280, 800, false)]
+    public void The_window_opens_as_it_was_left_unless_told_otherwise(int storedW, int storedH, int storedFull, bool sizeGiven, int w, int h, bool full)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(WindowPlacement.WidthKey, storedW);
+        settings.SetInt(WindowPlacement.HeightKey, storedH);
+        settings.SetInt(WindowPlacement.FullscreenKey, storedFull);
+
+        var placement = WindowPlacement.Restore(settings, new Log(), 1280, 800, sizeGiven);
+
+        Assert.Equal((w, h, full), (placement.Width, placement.Height, placement.Fullscreen));
+    }
+
+    [Fact]
+    public void A_first_start_uses_the_default_and_stores_it_on_the_way_out()
+    {
+        var settings = new MemorySettingsStore();
+        var placement = WindowPlacement.Restore(settings, new Log(), 1280, 800, sizeGiven: false);
+
+        placement.Store();
+
+        Assert.Equal((1280, 800, 0), (settings.GetInt(WindowPlacement.WidthKey), settings.GetInt(WindowPlacement.HeightKey), settings.GetInt(WindowPlacement.FullscreenKey)));
+    }
+}
