@@ -4,13 +4,13 @@ using Thornvale.Engine.Rendering;
 namespace Thornvale.Rooms;
 
 /// <summary>
-/// Lets a light shine only by day: daylight through a window never reaches the house at night,
-/// so neither its cone nor a fully lit room may be drawn then. Sits on an object that stays
-/// active, as the light's own object is switched on and off with the curtains.
+/// Lets lights shine only by day: daylight through a window never reaches the house at night,
+/// so neither a window's cone nor a fully lit room may be drawn then. Sits on an object that stays
+/// active, as the lights' own objects are switched on and off with the curtains.
 /// </summary>
 public class DayOnlyLight : Behaviour
 {
-    public Light2D? light2D;
+    public Light2D[] lights = [];
     private GameManager? gameManager;
 
     public override void Start()
@@ -34,6 +34,10 @@ public class DayOnlyLight : Behaviour
 
     private void Show()
     {
-        if (light2D.IsAlive()) light2D!.Enabled = GameManager.dayState == DayState.DAY;
+        var day = GameManager.dayState == DayState.DAY;
+        foreach (var light in lights)
+        {
+            if (light.IsAlive()) light.Enabled = day;
+        }
     }
 }

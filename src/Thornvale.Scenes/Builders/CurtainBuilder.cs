@@ -16,8 +16,11 @@ namespace Thornvale.Scenes.Builders;
 internal sealed class CurtainBuilder(World world, GameContent content, Func<string, Int2, string, string?, SceneObject> place)
 {
     // A soft core keeps the cone readable to its very edge, where it still burns.
-    private const float ConeInnerRadius = 0.5f;
-    private const float ConeInnerAngle = 0.75f;
+    private const float ConeInnerRadius = 0.8f;
+    private const float ConeInnerAngle = 0.9f;
+
+    // Just short of a piece's corners: the circles overlap a little and barely cross the walls.
+    private const float FullRoomLightReach = 0.85f;
 
     private const string RingSprite = "ring";
 
@@ -52,7 +55,7 @@ internal sealed class CurtainBuilder(World world, GameContent content, Func<stri
             curtain.animator = animator;
             curtain.light2D = light;
             curtain.spriteRenderer = window;
-            obj.AddComponent(new DayOnlyLight { light2D = light });
+            obj.AddComponent(new DayOnlyLight { lights = [light] });
         }
     }
 
@@ -69,25 +72,40 @@ internal sealed class CurtainBuilder(World world, GameContent content, Func<stri
     }
 
     /// <summary>
-    /// The light of a room whose every window is open: a soft glow over the whole room, hidden
-    /// until the room is lit, and only ever shown by day.
+    /// The light of a room whose every window is open, hidden until the room is lit and only ever
+    /// shown by day. Lights are round, so a long room gets a row of them, each over a near-square
+    /// piece of it: one circle over the whole room would spill far into the rooms beside it.
     /// </summary>
     public static Light2D FullRoomLight(SceneObject roomObject, RoomData room, LightData look)
     {
-        var obj = roomObject.World.Create("Full Room Light", roomObject);
-        obj.Transform.Position = new Vec3(room.Position, 0f);
-        var halfDiagonal = 0.5f * MathF.Sqrt(room.Size.X * room.Size.X + room.Size.Y * room.Size.Y);
-        var light = obj.AddComponent(new Light2D
+        var wide = room.Size.X >= room.Size.Y;
+        var (along, across) = wide ? (room.Size.X, room.Size.Y) : (room.Size.Y, room.Size.X);
+        var pieces = System.Math.Max(1, (int)MathF.Ceiling(along / (float)System.Math.Max(across, 1)));
+        var step = along / (float)pieces;
+        var radius = FullRoomLightReach * 0.5f * MathF.Sqrt(step * step + across * across);
+        var start = room.Position - (wide ? new Vec2(along / 2f - step / 2f, 0f) : new Vec2(0f, along / 2f - step / 2f));
+        var axis = wide ? new Vec2(step, 0f) : new Vec2(0f, step);
+        var lights = new Light2D[pieces];
+        SceneObject? first = null;
+        for (var i = 0; i < pieces; i++)
         {
-            Kind = LightKind.Point,
-            Colour = look.Color,
-            Intensity = look.Intensity,
-            OuterRadius = halfDiagonal,
-            InnerRadius = 0.5f * System.Math.Min(room.Size.X, room.Size.Y),
-        });
-        obj.SetActive(false);
-        roomObject.AddComponent(new DayOnlyLight { light2D = light });
-        return light;
+            // The first piece's object is the room's handle on its light; the others follow it on and off.
+            var obj = roomObject.World.Create(i == 0 ? "Full Room Light" : $"Full Room Light {i}", first ?? roomObject);
+            first ??= obj;
+            obj.Transform.Position = new Vec3(start + axis * i, 0f);
+            lights[i] = obj.AddComponent(new Light2D
+            {
+                Kind = LightKind.Point,
+                Colour = look.Color,
+                Intensity = look.Intensity,
+                OuterRadius = radius,
+                InnerRadius = radius * 0.5f,
+            });
+        }
+
+        first!.SetActive(false);
+        roomObject.AddComponent(new DayOnlyLight { lights = lights });
+        return lights[0];
     }
 
     // The clove, and a faint ring around it as far as its stink reaches.
