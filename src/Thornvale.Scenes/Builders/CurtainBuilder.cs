@@ -13,14 +13,14 @@ namespace Thornvale.Scenes.Builders;
 /// intruder.
 /// </summary>
 /// <param name="place">Creates a named object on a cell, under its room's object when it has one.</param>
-internal sealed class CurtainBuilder(World world, GameContent content, Func<string, Int2, string, string?, SceneObject> place)
+public sealed class CurtainBuilder(World world, GameContent content, Func<string, Int2, string, string?, SceneObject> place)
 {
     // A soft core keeps the cone readable to its very edge, where it still burns.
     private const float ConeInnerRadius = 0.8f;
     private const float ConeInnerAngle = 0.9f;
 
-    // Just short of a piece's corners: the circles overlap a little and barely cross the walls.
-    private const float FullRoomLightReach = 0.85f;
+    private const float FullRoomLightMargin = 0.5f;
+    private const float FullRoomLightCore = 0.6f;
 
     private const string RingSprite = "ring";
 
@@ -82,7 +82,10 @@ internal sealed class CurtainBuilder(World world, GameContent content, Func<stri
         var (along, across) = wide ? (room.Size.X, room.Size.Y) : (room.Size.Y, room.Size.X);
         var pieces = System.Math.Max(1, (int)MathF.Ceiling(along / (float)System.Math.Max(across, 1)));
         var step = along / (float)pieces;
-        var radius = FullRoomLightReach * 0.5f * MathF.Sqrt(step * step + across * across);
+        // Out past the centres of the piece's corner cells, so the whole floor glows, and no further than needed.
+        var (inX, inY) = (MathF.Max(step - 1f, 0f), MathF.Max(across - 1f, 0f));
+        var toCornerCells = 0.5f * MathF.Sqrt(inX * inX + inY * inY);
+        var radius = toCornerCells + FullRoomLightMargin;
         var start = room.Position - (wide ? new Vec2(along / 2f - step / 2f, 0f) : new Vec2(0f, along / 2f - step / 2f));
         var axis = wide ? new Vec2(step, 0f) : new Vec2(0f, step);
         var lights = new Light2D[pieces];
@@ -99,7 +102,7 @@ internal sealed class CurtainBuilder(World world, GameContent content, Func<stri
                 Colour = look.Color,
                 Intensity = look.Intensity,
                 OuterRadius = radius,
-                InnerRadius = radius * 0.5f,
+                InnerRadius = radius * FullRoomLightCore,
             });
         }
 
