@@ -43,7 +43,8 @@ public class Curtain : Behaviour, IInteractable
     public override void Start()
     {
         animator?.SetBool("day", true);
-        light2D?.Owner.SetActive(false);
+        // Dark unless something opened the curtain before its first frame: the cone must follow the curtain.
+        light2D?.Owner.SetActive(opened);
         ShowWindow();
     }
 

@@ -15,7 +15,7 @@ namespace Thornvale.Scenes.Builders;
 /// <param name="place">Creates a named object on a cell, under its room's object when it has one.</param>
 public sealed class CurtainBuilder(World world, GameContent content, Func<string, Int2, string, string?, SceneObject> place)
 {
-    // A soft core keeps the cone readable to its very edge, where it still burns.
+    // A wide bright core: the cone stays plain to see out to where it stops burning.
     private const float ConeInnerRadius = 0.8f;
     private const float ConeInnerAngle = 0.9f;
 

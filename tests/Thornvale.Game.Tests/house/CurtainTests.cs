@@ -108,6 +108,23 @@ public class CurtainTests
     }
 
     [Fact]
+    public void A_curtain_opened_before_its_first_frame_keeps_its_cone_shown()
+    {
+        var scene = new TestScene();
+        Curtain curtain;
+        using (scene.Building())
+        {
+            curtain = LoneCurtain(scene, rotation: 0f, outerAngle: 90f, outerRadius: 4f);
+            curtain.SetOpened(true);
+        }
+
+        scene.Steps(1);
+
+        Assert.True(curtain.IsOpened);
+        Assert.True(LightShown(curtain));
+    }
+
+    [Fact]
     public void A_curtain_without_its_pieces_still_keeps_its_state()
     {
         var scene = new TestScene();
@@ -206,9 +223,11 @@ public class CurtainTests
         return d;
     }
 
-    private static Curtain LoneCurtain(float rotation, float outerAngle, float outerRadius, Vec2? at = null)
+    private static Curtain LoneCurtain(float rotation, float outerAngle, float outerRadius, Vec2? at = null) =>
+        LoneCurtain(new TestScene(), rotation, outerAngle, outerRadius, at);
+
+    private static Curtain LoneCurtain(TestScene scene, float rotation, float outerAngle, float outerRadius, Vec2? at = null)
     {
-        var scene = new TestScene();
         var obj = scene.World.Create("Curtain");
         var beam = scene.World.Create("Daylight", obj);
         beam.Transform.Position = new Vec3(at ?? Vec2.Zero, 0f);
