@@ -96,8 +96,21 @@ public class Room
 
     public bool IsRoomCollider(Area area) => area.IsTrigger && roomColliders is not null && roomColliders.Contains(area);
 
-    /// <summary>Whether the daylight reaches the point; the curtains' daylight arrives with the curtains.</summary>
-    public bool IsInLight(Vec2 worldPosition) => false;
+    /// <summary>
+    /// Whether daylight reaches the point: never at night; anywhere in a fully lit room; otherwise
+    /// inside the cone of an open or broken curtain.
+    /// </summary>
+    public bool IsInLight(Vec2 worldPosition)
+    {
+        if (GameManager.dayState != DayState.DAY) return false;
+        if (IsLighten) return true;
+        foreach (var curtain in curtains)
+        {
+            if (curtain.IsAlive() && curtain.IsOpened && curtain.IsInsideLight(worldPosition)) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Whether a garlic of the room reaches the point; the first one that does is given back.</summary>
     public bool IsInGarlicRange(Vec2 worldPosition, out Garlic? damagingGarlic)
@@ -115,9 +128,16 @@ public class Room
         return false;
     }
 
-    // Whether the whole room is lit arrives with the curtains' daylight.
+    // The whole room is lit only when every one of its windows is open; a room without windows never is.
     private void UpdateLightState()
     {
+        var lit = curtains.Length > 0;
+        foreach (var curtain in curtains)
+        {
+            if (curtain.IsAlive() && !curtain.IsOpened) lit = false;
+        }
+
+        IsLighten = lit;
     }
 
     private void AgeGarlics(int turnCount, int turnsPerPhase)

@@ -52,6 +52,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
                 isCorridor = data.IsCorridor,
                 size = data.Size,
                 roomTransform = obj.Transform,
+                fullRoomLight = CurtainBuilder.FullRoomLight(obj, data, content.Tuning.Lights.FullRoomLight),
                 pathPoints = obj.Children.Where(c => c.Name.StartsWith("Path point", StringComparison.Ordinal))
                     .Select(c => c.Transform).ToArray(),
             };

@@ -141,28 +141,7 @@ public sealed class HouseSceneBuilder
         return obj;
     }
 
-    private void BuildCurtains()
-    {
-        var look = content.Tuning.Lights.CurtainLight;
-        foreach (var curtain in house.Curtains)
-        {
-            var obj = Placed(curtain.Name, curtain.Cell, "Curtains", curtain.Room);
-            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.CurtainOpen, SortingOrder = SortingOrders.Walls + 1 });
-            var beam = world.Create("Daylight", obj);
-            beam.Transform.Position = new Vec3(curtain.Light.Position, 0f);
-            beam.Transform.EulerAngles = new Vec3(0f, 0f, curtain.Light.Rotation);
-            beam.AddComponent(new Light2D
-            {
-                Kind = LightKind.Spot,
-                Colour = look.Color,
-                Intensity = look.Intensity,
-                OuterRadius = curtain.Light.OuterRadius,
-                InnerRadius = curtain.Light.OuterRadius * 0.25f,
-                OuterAngle = curtain.Light.OuterAngle,
-                InnerAngle = curtain.Light.OuterAngle * 0.6f,
-            });
-        }
-    }
+    private void BuildCurtains() => new CurtainBuilder(world, content, Placed).BuildCurtains(house.Curtains);
 
     private void BuildVents()
     {
@@ -196,18 +175,7 @@ public sealed class HouseSceneBuilder
         }
     }
 
-    private void BuildGarlics()
-    {
-        foreach (var garlic in house.Garlics)
-        {
-            var obj = Placed(garlic.Name, garlic.Cell, "Garlics", garlic.Room);
-            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Garlic, SortingOrder = SortingOrders.Furniture });
-            var clove = obj.AddComponent<Garlic>();
-            clove.range = garlic.Garlic.Range;
-            clove.damage = garlic.Garlic.Damage;
-            clove.durationInTurns = garlic.Garlic.DurationInTurns;
-        }
-    }
+    private void BuildGarlics() => new CurtainBuilder(world, content, Placed).BuildGarlics(house.Garlics);
 
     private void BuildEntrance()
     {

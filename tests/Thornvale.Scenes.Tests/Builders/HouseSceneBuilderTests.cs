@@ -35,7 +35,7 @@ public class HouseSceneBuilderTests
             .ToHashSet();
         Assert.Equal(floorCells, drawnFloor);
         Assert.Equal(house.Rooms.Select(r => r.Name).Order(), world.FindAll<WorldLabel>().Select(l => l.Text).Order());
-        Assert.Equal(house.Curtains.Count, world.FindAll<Light2D>().Count(l => l.Kind == LightKind.Spot));
+        Assert.Equal(house.Curtains.Count, world.FindAll<Light2D>(includeInactive: true).Count(l => l.Kind == LightKind.Spot));
         Assert.NotNull(Cameras.Main(world));
         Assert.Empty(log.AtLevel(LogLevel.Error));
     }

@@ -1,0 +1,116 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Rendering;
+using Thornvale.Rooms;
+
+namespace Thornvale.Game.Tests.House;
+
+/// <summary>
+/// One room drawn as text, top row first: '#' wall, '.' floor, a capital letter a window in the
+/// wall whose cone shines into the floor beside it, 'g' a garlic lying on the floor. The room's
+/// bounds are the floor's; the rooms manager prepares it at the first frame.
+/// </summary>
+internal sealed class WindowedRoom
+{
+    private readonly Dictionary<char, Curtain> curtains = new();
+    private readonly List<Garlic> placedGarlics = new();
+    private readonly string[] rows;
+
+    public WindowedRoom(string[] rows, float outerAngle = 60f, float outerRadius = 5f, bool withGame = false,
+        float garlicRange = 1.5f, int garlicTurns = 10, Action<TestScene, SceneObject>? more = null)
+    {
+        this.rows = rows;
+        Scene = new TestScene();
+        using (Scene.Building())
+        {
+            var floor = Cells('.').Concat(Cells('g')).ToList();
+            var min = new Int2(floor.Min(c => c.X), floor.Min(c => c.Y));
+            var max = new Int2(floor.Max(c => c.X), floor.Max(c => c.Y));
+            var size = new Int2(max.X - min.X + 1, max.Y - min.Y + 1);
+            Room = Scene.Room("Salon", new Vec2(min.X + size.X / 2f, min.Y + size.Y / 2f), size);
+            var roomObject = Room.roomTransform!.Owner;
+            var lamp = Scene.World.Create("Full Room Light", roomObject).AddComponent(new Light2D());
+            Room.fullRoomLight = lamp;
+            foreach (var (label, cell) in Labels().Where(l => char.IsUpper(l.Label)))
+                curtains[label] = Window(Scene.World, roomObject, cell, outerAngle, outerRadius, Inward(cell));
+            foreach (var cell in Cells('g'))
+            {
+                var obj = Scene.World.Create("Garlic", roomObject);
+                obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
+                var garlic = obj.AddComponent<Garlic>();
+                garlic.range = garlicRange;
+                garlic.durationInTurns = garlicTurns;
+                placedGarlics.Add(garlic);
+            }
+
+            more?.Invoke(Scene, roomObject);
+            Scene.RoomsManager(new Vec2(rows[0].Length, rows.Length), Room);
+            if (withGame)
+            {
+                Scene.Vampire();
+                Game = Scene.Game(new Int2(50, 50), cooldown: new Vec2(100f, 100f));
+            }
+        }
+
+        Scene.Steps(1);
+    }
+
+    public TestScene Scene { get; }
+
+    public Room Room { get; }
+
+    public GameManager? Game { get; }
+
+    public Curtain this[char label] => curtains[label];
+
+    public IReadOnlyList<Garlic> Garlics => placedGarlics;
+
+    /// <summary>A window on a wall cell: its cone starts on the wall's inner face and points into the room.</summary>
+    public static Curtain Window(World world, SceneObject parent, Int2 cell, float outerAngle, float outerRadius, Int2 into)
+    {
+        var obj = world.Create("Curtain", parent);
+        obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
+        var beam = world.Create("Daylight", obj);
+        beam.Transform.Position = new Vec3(cell.X + 0.5f + into.X * 0.5f, cell.Y + 0.5f + into.Y * 0.5f, 0f);
+        // A spot shines along its up axis: the rotation that turns up into the inward direction.
+        var rotation = MathF.Atan2(into.Y, into.X) * 180f / MathF.PI - 90f;
+        beam.Transform.EulerAngles = new Vec3(0f, 0f, rotation);
+        var light = beam.AddComponent(new Light2D { Kind = LightKind.Spot, OuterAngle = outerAngle, OuterRadius = outerRadius });
+        var curtain = obj.AddComponent<Curtain>();
+        curtain.light2D = light;
+        curtain.animator = obj.AddComponent<Animator>();
+        curtain.spriteRenderer = obj.AddComponent<SpriteRenderer>();
+        return curtain;
+    }
+
+    /// <summary>The room's floor with '*' on every cell whose centre is in daylight, the rest as drawn.</summary>
+    public string[] LitCells()
+    {
+        var drawn = new string[rows.Length];
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var y = rows.Length - 1 - row;
+            drawn[row] = new string(rows[row].Select((c, x) =>
+                c is '.' or 'g' && Room.IsInLight(new Vec2(x + 0.5f, y + 0.5f)) ? '*' : c).ToArray());
+        }
+
+        return drawn;
+    }
+
+    private Int2 Inward(Int2 window)
+    {
+        var floor = Cells('.').Concat(Cells('g')).ToHashSet();
+        return new[] { new Int2(0, -1), new Int2(0, 1), new Int2(1, 0), new Int2(-1, 0) }
+            .First(d => floor.Contains(new Int2(window.X + d.X, window.Y + d.Y)));
+    }
+
+    private IEnumerable<Int2> Cells(char kind) => Labels().Where(l => l.Label == kind).Select(l => l.Cell);
+
+    private IEnumerable<(char Label, Int2 Cell)> Labels()
+    {
+        for (var row = 0; row < rows.Length; row++)
+        {
+            for (var x = 0; x < rows[row].Length; x++) yield return (rows[row][x], new Int2(x, rows.Length - 1 - row));
+        }
+    }
+}
