@@ -1,13 +1,13 @@
 using AudioController;
 using Enemies;
 using GridSystem;
+using SplashArt;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using Thornvale.Rooms;
 using Thornvale.UI;
-using SplashArt;
 
 namespace Thornvale;
 
