@@ -1,5 +1,7 @@
 using AudioController;
+using Enemies;
 using GridSystem;
+using SplashArt;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
@@ -28,6 +30,11 @@ public class Player : Entity
     private int remainingActions;
 
     public ParticleEffect? bloodParticule;
+
+    // His look while transformed; the scene names the bat's sprite.
+    public SpriteRenderer? spriteRenderer;
+    public string? batSpriteKey;
+    private string? normalSpriteKey;
 
     // Set by the scene builder from the tuning content.
     public int lightDamage;
@@ -92,13 +99,16 @@ public class Player : Entity
             gameManager.OnLaunchedTurn += OnLaunchedTurn;
         }
 
-        // The right is granted only by the development key until the intruders' chiefs can grant it.
+        EnemyManager.OnEnemyDisappeared += OnEnemyDisappeared;
+        EnemyManager.OnEnemyKilled += OnEnemyKilled;
         CanTransform = false;
         transformed = false;
     }
 
     public override void OnDestroy()
     {
+        EnemyManager.OnEnemyDisappeared -= OnEnemyDisappeared;
+        EnemyManager.OnEnemyKilled -= OnEnemyKilled;
         if (gameManager is null) return;
         gameManager.OnDayStart -= UnTransform;
         gameManager.OnNightStart -= Transform;
@@ -170,10 +180,17 @@ public class Player : Entity
             particles.Play();
         }
 
-        // The splash picture and the fright of the room's intruders come with the splash art and the intruders' fear.
+        SplashArtManager.Instance?.SplashArtToChoose(SplashArtType.Transformation);
         AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Transformation);
         animator?.SetLayerWeight(0, 0f);
         animator?.SetLayerWeight(1, 1f);
+        ShowForm(bat: true);
+        // A copy: a frightened intruder may yet leave the room's list.
+        if (currentRoom is not null)
+        {
+            foreach (var enemy in currentRoom.enemies.ToArray()) Frighten(enemy);
+        }
+
         RemainingActions = transformedActionsPerTurn;
     }
 
@@ -183,10 +200,11 @@ public class Player : Entity
         if (!transformed) return;
         transformed = false;
         UiManager.Instance?.transformationParticles?.Owner.SetActive(false);
-        // The splash picture comes with the splash art.
+        SplashArtManager.Instance?.SplashArtToChoose(SplashArtType.Untransformation);
         AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Detransformation);
         animator?.SetLayerWeight(0, 1f);
         animator?.SetLayerWeight(1, 0f);
+        ShowForm(bat: false);
         RemainingActions = defaultActionsPerTurn;
     }
 
@@ -211,6 +229,46 @@ public class Player : Entity
         if (currentRoom is not null && currentRoom.IsInGarlicRange(Owner.Transform.Position, out var garlic))
         {
             Health?.TakeStinkDamage(garlic!.damage);
+        }
+    }
+
+    // A chief got rid of, by death or by fright, earns the right; one that dies while already
+    // leaving earned it when it set out.
+    private void OnEnemyDisappeared(EnemyBase enemy)
+    {
+        Log.Info("Enemy disappear");
+        if (enemy.chief && !enemy.Leaving) CanTransform = true;
+    }
+
+    private void OnEnemyKilled(EnemyBase enemy)
+    {
+        bloodParticule?.Play();
+        if (enemy.chief) SplashArtManager.Instance?.SplashArtToChoose(SplashArtType.Transformation_First_Kill);
+        Health?.HealPlayer(lifeStealOnKill);
+        if (currentRoom is null) return;
+        // The dying intruder is still listed and takes its share of the fright.
+        foreach (var other in currentRoom.enemies.ToArray())
+        {
+            if (GridManager.GetManhattanDistance(Owner.Transform.Position, other.Transform.Position) <= frightenRadiusOnKill) Frighten(other);
+        }
+    }
+
+    // Integration: enemy.GetAfraid(Owner.Transform) once the intruders can be frightened.
+    private void Frighten(EnemyBase enemy)
+    {
+    }
+
+    private void ShowForm(bool bat)
+    {
+        if (spriteRenderer is null || batSpriteKey is null) return;
+        if (bat)
+        {
+            normalSpriteKey = spriteRenderer.SpriteKey;
+            spriteRenderer.SpriteKey = batSpriteKey;
+        }
+        else if (normalSpriteKey is not null)
+        {
+            spriteRenderer.SpriteKey = normalSpriteKey;
         }
     }
 

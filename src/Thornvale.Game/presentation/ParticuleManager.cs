@@ -1,0 +1,59 @@
+using Thornvale.Engine.Rendering;
+
+namespace VFX;
+
+/// <summary>
+/// Plays the named particle effects: the vampire's death and healing, an intruder's fright,
+/// terror and death. Each effect object waits inactive until its first use.
+/// </summary>
+public class ParticuleManager : SingletonBase<ParticuleManager>
+{
+    public enum ParticuleType
+    {
+        P_Death = 0,
+        P_Heal = 1,
+        E_Scared = 2,
+        E_Terrified = 3,
+        E_Death = 4,
+    }
+
+    /// <summary>One effect: the controller of its object and the trigger that plays it.</summary>
+    public readonly record struct Particule(ParticuleType Type, Animator? Particle, string animTrigger);
+
+    public Particule[] particules = [];
+
+    public override void Start()
+    {
+        foreach (var particule in particules) particule.Particle?.Owner.SetActive(false);
+    }
+
+    public void OnPlayerDeath() => Play(ParticuleType.P_Death);
+
+    public void OnPlayerHeal()
+    {
+        Log.Info("Particule!");
+        Play(ParticuleType.P_Heal);
+    }
+
+    public void OnEnemyScared() => Play(ParticuleType.E_Scared);
+
+    public void OnEnemyTerrified() => Play(ParticuleType.E_Terrified);
+
+    public void OnEnemyDeath() => Play(ParticuleType.E_Death);
+
+    // Only the first entry of a type plays; a type without one does nothing.
+    private void Play(ParticuleType type)
+    {
+        foreach (var particule in particules)
+        {
+            if (particule.Type != type) continue;
+            if (particule.Particle is { } particle)
+            {
+                particle.Owner.SetActive(true);
+                particle.SetTrigger(particule.animTrigger);
+            }
+
+            return;
+        }
+    }
+}
