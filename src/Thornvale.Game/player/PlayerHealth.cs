@@ -45,7 +45,7 @@ public class PlayerHealth : Health
     public void HealPlayer(int healAmount)
     {
         Log.Info("HealPlayer");
-        // The heal effect is played by the particle manager, which arrives with the effects.
+        VFX.ParticuleManager.Instance?.OnPlayerHeal();
         currentHealth = System.Math.Min(currentHealth + healAmount, healthMax);
         OnHealthUpdated?.Invoke(currentHealth, healthMax);
     }
