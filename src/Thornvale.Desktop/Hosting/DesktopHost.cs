@@ -44,6 +44,7 @@ public static class DesktopHost
 
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
+        ProfileSetup.Apply(world, dataDir, contentDir, log);
         var setup = GameSetup.Prepare(world, contentDir, options.Scene, log);
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {
