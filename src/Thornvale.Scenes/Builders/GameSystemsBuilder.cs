@@ -36,6 +36,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         world.Create("Audio Manager", parent).AddComponent<AudioManager>();
         BuildGameManager(parent, spawnPoint, vents);
         new DisplayBuilder(world).Build();
+        new VentBuilder(world, house).BuildChooser(vents);
         new AmbienceBuilder(world, content, sounds).Build(parent);
     }
 
