@@ -1,3 +1,4 @@
+using AudioController;
 using GridSystem;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
@@ -6,6 +7,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Tests.Data;
@@ -21,14 +23,16 @@ public class VentSceneTests
     private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
     private static readonly HouseData House = Content.House(ContentNames.MainScene);
 
-    private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800)
+    private static readonly Lazy<SoundBank> Sounds = new(() => SoundBankLoader.Load(ContentFolder.Shipped));
+
+    private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800, SoundBank? sounds = null)
     {
         var log = new Log();
         var sink = new CapturingLogSink();
         log.AddSink(sink);
         var world = new World(log);
         world.Screen.SetSize(width, height);
-        GameScenes.Register(world, Content);
+        GameScenes.Register(world, Content, sounds);
         world.Scenes.LoadNow(ContentNames.MainScene);
         world.Step(FrameTime);
         return (world, sink);
@@ -115,6 +119,46 @@ public class VentSceneTests
         // The button's tap stayed in the interface: no move, no turn.
         Assert.Equal(1, turns);
         Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_use_sounds_once_among_the_effects()
+    {
+        var (world, log) = Load(sounds: Sounds.Value);
+        NextToFirstVent(world);
+        var effects = AudioManager.Instance!.SourceFoliage!;
+        effects.DrainOneShots();
+
+        TapCell(world, House.Vents[0].Cell);
+
+        var use = AudioManager.Instance.ventSounds.Single(s => s.ventTracks == VentAudioTracks.V_Use).ventClipList;
+        var played = effects.DrainOneShots().Select(v => v.Clip).ToList();
+        Assert.Single(played, use.Contains);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Two_vents_of_one_room_are_told_apart_on_their_buttons_by_their_own_names()
+    {
+        var tutorial = Content.House(ContentNames.TutorialScene);
+        var world = new World();
+        SceneWorld.Current = world;
+        var builder = new VentBuilder(world, tutorial);
+        IReadOnlyList<VentManager> vents;
+        using (world.BeginBuild())
+        {
+            vents = builder.BuildVents((name, cell, _, _) =>
+            {
+                var obj = world.Create(name);
+                obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
+                return obj;
+            });
+            builder.BuildChooser(vents);
+        }
+
+        var labels = Buttons(world).Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text).ToList();
+        Assert.Equal(tutorial.Vents.Select(v => v.Name), labels);
+        Assert.Equal(4, labels.Distinct().Count());
     }
 
     [Theory]
