@@ -108,6 +108,9 @@ public static class GooglePlayAchievements
 
     private static void RestartFriendlyVampire(EnemyBase enemy) => friendly_vampire_day_counter = 0;
 
+    /// <summary>The count lasts as long as the program; tests that play many games start it afresh.</summary>
+    internal static void ResetFriendlyVampireCount() => friendly_vampire_day_counter = 0;
+
     private static void Survivor(int day)
     {
         if (day > survivor_day_needed) Unlock(achievement_survivor, "Survivor");

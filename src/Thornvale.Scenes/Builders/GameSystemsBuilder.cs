@@ -37,6 +37,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         BuildGameManager(parent, spawnPoint, vents);
         new DisplayBuilder(world).Build();
         new EffectsBuilder(world).Build();
+        new VentBuilder(world, house).BuildChooser(vents);
         new AmbienceBuilder(world, content, sounds).Build(parent);
     }
 

@@ -143,16 +143,7 @@ public sealed class HouseSceneBuilder
 
     private void BuildCurtains() => new CurtainBuilder(world, content, Placed).BuildCurtains(house.Curtains);
 
-    private void BuildVents()
-    {
-        foreach (var vent in house.Vents)
-        {
-            var obj = Placed(vent.Name, vent.Cell, "Vents", vent.Room);
-            obj.Tag = "Vent";
-            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Vent, SortingOrder = SortingOrders.Rugs });
-            vents.Add(obj.AddComponent<VentManager>());
-        }
-    }
+    private void BuildVents() => vents.AddRange(new VentBuilder(world, house).BuildVents(Placed));
 
     private void BuildScares()
     {

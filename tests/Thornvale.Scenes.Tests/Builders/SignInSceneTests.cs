@@ -102,6 +102,8 @@ public sealed class SignInSceneTests : IDisposable
     public void Signing_in_by_the_button_once_lets_the_next_start_sign_in_silently_and_keeps_what_is_earned()
     {
         SignInSceneBuilder.ApplyIdentifiers(Achievements);
+        // Earlier games of this test run would otherwise count towards a kill-free streak.
+        GooglePlayAchievements.ResetFriendlyVampireCount();
 
         // First start: nothing remembered, so the player signs in by the button.
         var (first, _) = Start(Profile());

@@ -1,0 +1,136 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Physics;
+using Thornvale.Engine.Rendering;
+using Thornvale.Engine.UI;
+using Thornvale.Scenes.Data;
+
+namespace Thornvale.Scenes.Builders;
+
+/// <summary>
+/// The four vents of a house, each knowing all four, and for a played house the chooser of where
+/// to come out: a row of four buttons at the bottom of the screen, one per vent in the content's
+/// order, each named after the vent's room. The chooser is hidden until a vent is used.
+/// </summary>
+public sealed class VentBuilder(World world, HouseData house)
+{
+    private const string PanelSprite = "ui.panel";
+    private const string Title = "Choose a vent";
+    private const float Margin = 20f;
+    private const float Padding = 16f;
+    private const float TitleHeight = 34f;
+    private const float ButtonGap = 12f;
+
+    // Under the display's canvas: the game-over panel covers the chooser, not the other way round.
+    private const int ChooserSortOrder = 9;
+
+    private static readonly Vec2 ButtonSize = new(210f, 64f);
+
+    // The display's own look, so the chooser reads as part of it.
+    private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.82f);
+    private static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
+    private static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
+    private static readonly Rgba CaptionColour = new(0.78f, 0.7f, 0.66f);
+
+    /// <summary>The vents on their cells, tagged so the room tracking ignores them, in the content's order.</summary>
+    /// <param name="place">Creates a named object on a cell, under its room's object when it has one.</param>
+    public IReadOnlyList<VentManager> BuildVents(Func<string, Int2, string, string?, SceneObject> place)
+    {
+        var vents = house.Vents.Select(data =>
+        {
+            var obj = place(data.Name, data.Cell, "Vents", data.Room);
+            obj.Tag = "Vent";
+            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Vent, SortingOrder = SortingOrders.Rugs });
+            // Taps find the vent through its area; a closed vent switches it off.
+            obj.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
+            obj.AddComponent<Animator>();
+            var vent = obj.AddComponent<VentManager>();
+            // One painted vent for both looks: a closed vent is told by its red tint.
+            vent.spriteOpen = SpriteKeys.Vent;
+            vent.spriteClosed = SpriteKeys.Vent;
+            return vent;
+        }).ToList();
+
+        var objects = vents.Select(v => v.Owner).ToList();
+        foreach (var vent in vents)
+        {
+            vent.ventOne = objects.ElementAtOrDefault(0);
+            vent.ventTwo = objects.ElementAtOrDefault(1);
+            vent.ventThree = objects.ElementAtOrDefault(2);
+            vent.ventFour = objects.ElementAtOrDefault(3);
+        }
+
+        return vents;
+    }
+
+    /// <summary>The hidden chooser, handed to every vent; its buttons follow the order of <paramref name="vents"/>.</summary>
+    public NewVentManager BuildChooser(IReadOnlyList<VentManager> vents)
+    {
+        var canvas = world.Create("Vent Chooser Canvas");
+        canvas.AddComponent(new Canvas { SortOrder = ChooserSortOrder });
+
+        var count = System.Math.Min(vents.Count, 4);
+        var width = 2f * Padding + count * ButtonSize.X + System.Math.Max(count - 1, 0) * ButtonGap;
+        var height = 2f * Padding + TitleHeight + 8f + ButtonSize.Y;
+        var obj = world.Create("Vent Chooser", canvas);
+        // Only the panel takes the pointer: the house around it stays tappable while choosing.
+        var panel = obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = PanelColour, BlocksPointer = true });
+        Place(panel, new Vec2(0.5f, 0f), new Vec2(0f, Margin), new Vec2(width, height), new Vec2(0.5f, 0f));
+        var chooser = obj.AddComponent<NewVentManager>();
+
+        var title = Label(obj, "Title", Title, 22f, TextAlignment.Centre, CaptionColour);
+        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -Padding), new Vec2(width - 2f * Padding, TitleHeight), new Vec2(0.5f, 1f));
+
+        var destinations = vents.Take(count).Select(v => v.Owner).ToList();
+        chooser.ventOne = destinations.ElementAtOrDefault(0);
+        chooser.ventTwo = destinations.ElementAtOrDefault(1);
+        chooser.ventThree = destinations.ElementAtOrDefault(2);
+        chooser.ventFour = destinations.ElementAtOrDefault(3);
+        Action[] choices = [chooser.FirstRoomVent, chooser.SecondRoomVent, chooser.ThirdRoomVent, chooser.FourthRoomVent];
+        var labels = ButtonLabels();
+        for (var i = 0; i < count; i++)
+        {
+            var button = MakeButton(obj, $"Vent Button {i + 1}", labels[i]);
+            var x = Padding + i * (ButtonSize.X + ButtonGap);
+            Place(button, Vec2.Zero, new Vec2(x, Padding), ButtonSize, Vec2.Zero);
+            button.AddListener(choices[i]);
+        }
+
+        foreach (var vent in vents) vent.ventSysteme = obj;
+        // Hidden before it wakes: it wakes the first time a vent shows it.
+        obj.SetActive(false);
+        return chooser;
+    }
+
+    // A vent is named after its room; two vents of one room are told apart by their own names.
+    private List<string> ButtonLabels()
+    {
+        var shared = house.Vents.GroupBy(v => v.Room).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
+        return house.Vents.Select(v => shared.Contains(v.Room) ? v.Name : v.Room).ToList();
+    }
+
+    private Button MakeButton(SceneObject parent, string name, string text)
+    {
+        var obj = world.Create(name, parent);
+        obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
+        var button = obj.AddComponent(new Button
+        {
+            NormalColour = new Rgba(0.85f, 0.85f, 0.85f),
+            HighlightedColour = Rgba.White,
+            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
+        });
+        Label(obj, "Label", text, 22f, TextAlignment.Centre, TextColour).StretchToParent();
+        return button;
+    }
+
+    private TextLabel Label(SceneObject parent, string name, string text, float fontSize, TextAlignment alignment, Rgba colour) =>
+        world.Create(name, parent).AddComponent(new TextLabel { Text = text, FontSize = fontSize, Alignment = alignment, Colour = colour });
+
+    private static void Place(Widget widget, Vec2 anchor, Vec2 offset, Vec2 size, Vec2 pivot)
+    {
+        widget.Anchor = anchor;
+        widget.Pivot = pivot;
+        widget.Offset = offset;
+        widget.Size = size;
+    }
+}

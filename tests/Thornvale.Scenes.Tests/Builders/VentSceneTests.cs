@@ -1,0 +1,217 @@
+using AudioController;
+using GridSystem;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
+using Thornvale.Engine.Logging;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Physics;
+using Thornvale.Engine.Rendering;
+using Thornvale.Engine.UI;
+using Thornvale.Scenes.Audio;
+using Thornvale.Scenes.Builders;
+using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Tests.Data;
+
+namespace Thornvale.Scenes.Tests.Builders;
+
+/// <summary>The vents of the real main house and their chooser, used through taps as a window feeds them.</summary>
+[Collection("Game scenes")]
+public class VentSceneTests
+{
+    private const float FrameTime = 0.02f;
+
+    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly HouseData House = Content.House(ContentNames.MainScene);
+
+    private static readonly Lazy<SoundBank> Sounds = new(() => SoundBankLoader.Load(ContentFolder.Shipped));
+
+    private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800, SoundBank? sounds = null)
+    {
+        var log = new Log();
+        var sink = new CapturingLogSink();
+        log.AddSink(sink);
+        var world = new World(log);
+        world.Screen.SetSize(width, height);
+        GameScenes.Register(world, Content, sounds);
+        world.Scenes.LoadNow(ContentNames.MainScene);
+        world.Step(FrameTime);
+        return (world, sink);
+    }
+
+    private static NewVentManager Chooser(World world) => world.FindAll<NewVentManager>(includeInactive: true).Single();
+
+    private static List<Button> Buttons(World world) =>
+        Chooser(world).Owner.GetComponentsInChildren<Button>(includeInactive: true).ToList();
+
+    private static Player Vampire => PlayerManager.Instance!.Player!;
+
+    private static void Press(World world, Vec2 at)
+    {
+        world.Input.Feed(new InputFrame { Pointer = at, PrimaryDown = true });
+        world.Step(FrameTime);
+        world.Input.Feed(new InputFrame { Pointer = at });
+        world.Step(FrameTime);
+        world.Input.Feed(InputFrame.Idle);
+    }
+
+    private static void TapCell(World world, Int2 cell) =>
+        Press(world, Cameras.Main(world)!.WorldToScreen(new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f)));
+
+    // Stands him left of the first vent, within reach of it, and lets the camera frame his room.
+    private static void NextToFirstVent(World world)
+    {
+        Assert.True(Vampire.gridController!.SetPosition(House.Vents[0].Cell + Int2.Left, null));
+        world.Step(FrameTime);
+    }
+
+    [Fact]
+    public void The_chooser_is_hidden_with_a_button_per_vent_in_the_houses_order_named_after_its_room()
+    {
+        var (world, log) = Load();
+        var chooser = Chooser(world);
+        var buttons = Buttons(world);
+
+        Assert.False(chooser.Owner.ActiveInHierarchy);
+        Assert.Equal(House.Vents.Select(v => v.Room), buttons.Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text));
+        Assert.All(buttons, b => Assert.Equal(1, b.ListenerCount));
+        Assert.Equal(House.Vents.Select(v => v.Name), new[] { chooser.ventOne, chooser.ventTwo, chooser.ventThree, chooser.ventFour }.Select(o => o!.Name));
+
+        var vents = GameManager.Instance!.vm;
+        Assert.Equal(House.Vents.Select(v => v.Name), vents.Select(v => v.Owner.Name));
+        Assert.All(vents, v =>
+        {
+            Assert.Equal("Vent", v.Owner.Tag);
+            Assert.Same(chooser.Owner, v.ventSysteme);
+            Assert.Equal(vents.Select(o => o.Owner), new[] { v.ventOne, v.ventTwo, v.ventThree, v.ventFour });
+            Assert.True(v.GetComponent<BoxArea>()!.Enabled);
+        });
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_tap_on_a_vent_in_reach_and_one_on_a_button_bring_him_out_left_of_that_vent_in_its_room(int button)
+    {
+        var (world, log) = Load();
+        var arrows = PlayerManager.Instance!.arrowToMovePlayer!;
+        NextToFirstVent(world);
+        var turns = 0;
+        GameManager.Instance!.OnLaunchedTurn += (_, _) => turns++;
+
+        TapCell(world, House.Vents[0].Cell);
+
+        Assert.True(Chooser(world).Owner.ActiveInHierarchy);
+        Assert.False(arrows.ActiveSelf);
+        Assert.Equal(1, turns);
+        Assert.All(GameManager.Instance.vm, v => Assert.False(v.GetComponent<BoxArea>()!.Enabled));
+
+        Press(world, Buttons(world)[button].ScreenRect.Centre);
+
+        var vent = House.Vents[button];
+        Assert.Equal(vent.Cell + Int2.Left, Vampire.gridController!.gridPosition);
+        Assert.Equal(vent.Room, Vampire.CurrentRoom?.name);
+        Assert.False(Chooser(world).Owner.ActiveInHierarchy);
+        Assert.True(arrows.ActiveSelf);
+        Assert.False(NewVentManager.choosingVent);
+        // The button's tap stayed in the interface: no move, no turn.
+        Assert.Equal(1, turns);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_use_sounds_once_among_the_effects()
+    {
+        var (world, log) = Load(sounds: Sounds.Value);
+        NextToFirstVent(world);
+        var effects = AudioManager.Instance!.SourceFoliage!;
+        effects.DrainOneShots();
+
+        TapCell(world, House.Vents[0].Cell);
+
+        var use = AudioManager.Instance.ventSounds.Single(s => s.ventTracks == VentAudioTracks.V_Use).ventClipList;
+        var played = effects.DrainOneShots().Select(v => v.Clip).ToList();
+        Assert.Single(played, use.Contains);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Two_vents_of_one_room_are_told_apart_on_their_buttons_by_their_own_names()
+    {
+        var tutorial = Content.House(ContentNames.TutorialScene);
+        var world = new World();
+        SceneWorld.Current = world;
+        var builder = new VentBuilder(world, tutorial);
+        IReadOnlyList<VentManager> vents;
+        using (world.BeginBuild())
+        {
+            vents = builder.BuildVents((name, cell, _, _) =>
+            {
+                var obj = world.Create(name);
+                obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
+                return obj;
+            });
+            builder.BuildChooser(vents);
+        }
+
+        var labels = Buttons(world).Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text).ToList();
+        Assert.Equal(tutorial.Vents.Select(v => v.Name), labels);
+        Assert.Equal(4, labels.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 800)]
+    public void The_shown_chooser_fits_the_window_and_covers_no_other_part_of_the_display(int width, int height)
+    {
+        var (world, _) = Load(width, height);
+        NextToFirstVent(world);
+        TapCell(world, House.Vents[0].Cell);
+        var panel = Chooser(world).GetComponent<Image>()!;
+        var rect = panel.ScreenRect;
+
+        Assert.True(panel.IsShown);
+        Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height, rect.ToString());
+        var others = world.Ui.DrawOrder()
+            .Where(w => w.BlocksPointer && !IsUnder(w.Owner, panel.Owner))
+            .Where(w => Overlap(w.ScreenRect, rect))
+            .Select(w => w.Owner.Name);
+        Assert.Empty(others);
+    }
+
+    [Fact]
+    public void A_game_left_while_choosing_starts_again_with_tile_taps_working()
+    {
+        var (world, log) = Load();
+        NextToFirstVent(world);
+        TapCell(world, House.Vents[0].Cell);
+        Assert.True(NewVentManager.choosingVent);
+
+        world.Scenes.LoadNow(ContentNames.MainScene);
+        world.Step(FrameTime);
+
+        Assert.False(NewVentManager.choosingVent);
+        Assert.False(Chooser(world).Owner.ActiveInHierarchy);
+        var start = Vampire.gridController!.gridPosition;
+        var target = world.FindAll<Tile>().First(t => t.walkable);
+        TapCell(world, target.GridPos);
+        Assert.NotEqual(start, Vampire.gridController.gridPosition);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == root) return true;
+        }
+
+        return false;
+    }
+
+    private static bool Overlap(PixelRect a, PixelRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
