@@ -17,7 +17,8 @@ public static class MainMenuSceneBuilder
 {
     public const string SceneName = GameOverMenu.MenuScene;
 
-    // The buttons and the achievements hang from one line below the title.
+    // Everything but the version hangs from the centre, so the menu keeps together on a tall
+    // window; the buttons and the achievements start on one line below the title.
     private const float ColumnTop = 110f;
 
     private static readonly Rgba Backdrop = new(0.05f, 0.03f, 0.07f);
@@ -39,9 +40,9 @@ public static class MainMenuSceneBuilder
         var keys = root.AddComponent<KeyButtons>();
 
         var title = ui.Label(root, "Title", "Thornvale", 96f, TextAlignment.Centre, MenuWidgets.TitleColour);
-        MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -56f), new Vec2(900f, 120f));
+        MenuWidgets.Place(title, MenuWidgets.Centre, new Vec2(0f, 284f), new Vec2(900f, 120f));
         var tagline = ui.Label(root, "Tagline", "A vampire keeps his house", 26f, TextAlignment.Centre, MenuWidgets.CaptionColour);
-        MenuWidgets.Place(tagline, MenuWidgets.Top, new Vec2(0f, -176f), new Vec2(900f, 36f));
+        MenuWidgets.Place(tagline, MenuWidgets.Centre, new Vec2(0f, 206f), new Vec2(900f, 36f));
 
         var overlay = ui.Canvas("Menu Overlay", 20, root);
         var settings = new SettingsPanelBuilder(world).Build(overlay, out var back, "Esc");
