@@ -40,7 +40,8 @@ internal sealed class AmbienceBuilder
         BuildCamera();
     }
 
-    private void BuildAudio(SceneObject managers)
+    /// <summary>The audio manager with every sound table, for a scene that needs the sound alone (the menu).</summary>
+    public void BuildAudio(SceneObject managers)
     {
         // Filled in place when the scene already holds one, so it keeps its place in the wake order.
         var audio = world.FindFirst<AudioManager>() ?? world.Create("Audio Manager", managers).AddComponent<AudioManager>();

@@ -66,7 +66,7 @@ internal sealed class DisplayBuilder(World world)
         keys.Bind(Key.D, ui.rightArrowButton);
         keys.Bind(Key.M, map);
         // Kept for the pause button.
-        keys.Bind(Key.Escape, null);
+        keys.Bind(Key.Escape, new PauseBuilder(world).Build());
 
         var vampire = world.FindFirst<PlayerManager>();
         if (vampire is null) return;

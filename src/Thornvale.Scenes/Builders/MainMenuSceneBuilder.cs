@@ -1,0 +1,107 @@
+using System.Globalization;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.UI;
+using Thornvale.Scenes.Audio;
+using Thornvale.Scenes.Data;
+using Thornvale.UI;
+
+namespace Thornvale.Scenes.Builders;
+
+/// <summary>
+/// The main menu: the title, play, tutorial, settings and quit, the achievements won so far, and
+/// the version. Its music comes from an audio manager with the same sound tables as the game's.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    public const string SceneName = GameOverMenu.MenuScene;
+
+    // Everything but the version hangs from the centre, so the menu keeps together on a tall
+    // window; the buttons and the achievements start on one line below the title.
+    private const float ColumnTop = 110f;
+
+    private static readonly Rgba Backdrop = new(0.05f, 0.03f, 0.07f);
+    private static readonly Rgba UnlockedColour = new(0.98f, 0.8f, 0.35f);
+    private static readonly Rgba LockedColour = new(0.5f, 0.44f, 0.46f);
+
+    /// <summary>Builds the scene into the world; without a sound bank the menu is silent.</summary>
+    public static void Build(World world, GameContent content, SoundBank? sounds = null)
+    {
+        SceneWorld.Current = world;
+        var ui = new MenuWidgets(world);
+        var managers = world.Create("Managers");
+        new AmbienceBuilder(world, content, sounds).BuildAudio(managers);
+
+        var root = ui.Canvas("Main Menu", 0);
+        var backdrop = root.AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = Backdrop, BlocksPointer = true });
+        backdrop.StretchToParent();
+        var menu = root.AddComponent<MainMenu>();
+        var keys = root.AddComponent<KeyButtons>();
+
+        var title = ui.Label(root, "Title", "Thornvale", 96f, TextAlignment.Centre, MenuWidgets.TitleColour);
+        MenuWidgets.Place(title, MenuWidgets.Centre, new Vec2(0f, 284f), new Vec2(900f, 120f));
+        var tagline = ui.Label(root, "Tagline", "A vampire keeps his house", 26f, TextAlignment.Centre, MenuWidgets.CaptionColour);
+        MenuWidgets.Place(tagline, MenuWidgets.Centre, new Vec2(0f, 206f), new Vec2(900f, 36f));
+
+        var overlay = ui.Canvas("Menu Overlay", 20, root);
+        var settings = new SettingsPanelBuilder(world).Build(overlay, out var back, "Esc");
+        back.AddListener(() => settings.Owner.SetActive(false));
+        keys.Bind(Key.Escape, back);
+
+        var column = world.Create("Buttons", root).AddComponent(new Image { Colour = Rgba.Clear });
+        MenuWidgets.Place(column, MenuWidgets.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 4f * 72f + 3f * 18f), MenuWidgets.Top);
+        ui.Column(column.Owner, 0f, new Vec2(320f, 72f), 18f, 30f,
+            ("Play Button", "Play", menu.PlayGame),
+            ("Tutorial Button", "Tutorial", menu.Tuto),
+            ("Settings Button", "Settings", () => settings.Owner.SetActive(true)),
+            ("Quit Button", "Quit", menu.QuitGame));
+
+        BuildAchievements(world, ui, root);
+
+        var version = ui.Label(root, "Version", MainMenu.VersionPrefix, 18f, TextAlignment.Right, MenuWidgets.HintColour);
+        MenuWidgets.Place(version, MenuWidgets.BottomRight, new Vec2(-16f, 10f), new Vec2(360f, 28f));
+        menu.versionText = version;
+    }
+
+    // What the profile holds as the menu opens; the menu is built again each time it is shown.
+    private static void BuildAchievements(World world, MenuWidgets ui, SceneObject root)
+    {
+        const float rowHeight = 42f, top = 72f;
+        var achievements = world.Achievements.Achievements;
+        var rows = System.Math.Max(achievements.Count, 1);
+        var box = ui.Panel(root, "Achievements", MenuWidgets.Centre, new Vec2(250f, ColumnTop),
+            new Vec2(440f, top + rows * rowHeight + 20f), MenuWidgets.Top);
+        var unlocked = achievements.Count(a => a.Unlocked);
+        var heading = ui.Label(box.Owner, "Title", "Achievements", 30f, TextAlignment.Left, MenuWidgets.TextColour);
+        MenuWidgets.Place(heading, MenuWidgets.TopLeft, new Vec2(24f, -16f), new Vec2(260f, 44f));
+        var tally = ui.Label(box.Owner, "Tally", string.Create(CultureInfo.InvariantCulture, $"{unlocked} / {achievements.Count}"),
+            22f, TextAlignment.Right, MenuWidgets.CaptionColour);
+        MenuWidgets.Place(tally, MenuWidgets.TopRight, new Vec2(-24f, -16f), new Vec2(120f, 44f));
+
+        if (achievements.Count == 0)
+        {
+            var none = ui.Label(box.Owner, "None", "No achievements to show", 22f, TextAlignment.Left, LockedColour);
+            MenuWidgets.Place(none, MenuWidgets.TopLeft, new Vec2(24f, -top), new Vec2(380f, rowHeight));
+            return;
+        }
+
+        for (var i = 0; i < achievements.Count; i++)
+        {
+            var a = achievements[i];
+            var colour = a.Unlocked ? UnlockedColour : LockedColour;
+            var row = world.Create("Achievement " + a.Id, box.Owner).AddComponent(new Image { Colour = Rgba.Clear });
+            MenuWidgets.Place(row, MenuWidgets.TopLeft, new Vec2(20f, -top - i * rowHeight), new Vec2(400f, rowHeight));
+            var icon = world.Create("Icon", row.Owner).AddComponent(new Image
+            {
+                SpriteKey = a.Unlocked ? SettingsPanelBuilder.OnSprite : SettingsPanelBuilder.OffSprite,
+                Colour = colour,
+            });
+            MenuWidgets.Place(icon, new Vec2(0f, 0.5f), new Vec2(4f, 0f), new Vec2(22f, 22f), new Vec2(0f, 0.5f));
+            var name = ui.Label(row.Owner, "Name", a.Name, 22f, TextAlignment.Left, a.Unlocked ? MenuWidgets.TextColour : colour);
+            MenuWidgets.Place(name, new Vec2(0f, 0.5f), new Vec2(40f, 0f), new Vec2(240f, rowHeight), new Vec2(0f, 0.5f));
+            var state = ui.Label(row.Owner, "State", a.Unlocked ? "Unlocked" : "Locked", 20f, TextAlignment.Right, colour);
+            MenuWidgets.Place(state, new Vec2(1f, 0.5f), Vec2.Zero, new Vec2(120f, rowHeight), new Vec2(1f, 0.5f));
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.UI;
+using Thornvale.UI;
+
+namespace Thornvale.Scenes.Builders;
+
+/// <summary>
+/// The settings panel of the menu and of the pause: a slider and a mute button for the music
+/// and for the effects, and a way back. Built active: at its first frame it pushes the stored
+/// volumes into the mixer and hides itself.
+/// </summary>
+internal sealed class SettingsPanelBuilder(World world)
+{
+    public const string PanelName = "Settings Panel";
+    public const string BackName = "Back Button";
+    public const float DefaultVolume = 0.8f;
+
+    // Full volume is the mixer's 0 dB; the slider's low end is quiet but still heard, and only
+    // its very bottom is silence.
+    public static readonly Vec2 MixerVolumeMinMax = new(-40f, 0f);
+
+    // The painted sprites hold no speaker: a full dot while the sound is on, a bare ring when muted.
+    public const string OnSprite = "circle";
+    public const string OffSprite = "ring";
+
+    private static readonly Rgba TrackColour = new(0.22f, 0.12f, 0.16f);
+    private static readonly Rgba HandleColour = new(0.96f, 0.78f, 0.6f);
+    private static readonly Rgba IconColour = new(0.96f, 0.78f, 0.6f);
+
+    private readonly MenuWidgets ui = new(world);
+
+    /// <summary>Builds the panel under a canvas; the caller wires the back button and names its key, if any.</summary>
+    public SettingMenu Build(SceneObject parent, out Button back, string? backKey = null)
+    {
+        var panel = world.Create(PanelName, parent);
+        ui.Dim(panel);
+        var menu = panel.AddComponent<SettingMenu>();
+        menu.audioMixer = world.Audio;
+        menu.mixerVolumeMinMax = MixerVolumeMinMax;
+        menu.onSprite = OnSprite;
+        menu.offSprite = OffSprite;
+
+        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(720f, 400f));
+        var title = ui.Label(box.Owner, "Title", "Settings", 40f, TextAlignment.Centre, MenuWidgets.TextColour);
+        MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -24f), new Vec2(600f, 56f));
+        menu.volumeSliders =
+        [
+            Row(box.Owner, "Music", world.Audio.Music.VolumeParameter, -120f),
+            Row(box.Owner, "Effects", world.Audio.Effects.VolumeParameter, -200f),
+        ];
+
+        back = ui.Button(box.Owner, BackName, "Back", 26f);
+        MenuWidgets.Place(back, MenuWidgets.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
+        if (backKey is not null) ui.KeyHint(back, backKey);
+        return menu;
+    }
+
+    private SettingMenu.VolumeSlider Row(SceneObject box, string caption, string parameter, float y)
+    {
+        var label = ui.Label(box, caption + " Caption", caption, 26f, TextAlignment.Right, MenuWidgets.CaptionColour);
+        MenuWidgets.Place(label, MenuWidgets.TopLeft, new Vec2(24f, y), new Vec2(130f, 52f));
+
+        var slider = world.Create(caption + " Slider", box).AddComponent(new Slider { TrackColour = TrackColour, HandleColour = HandleColour });
+        MenuWidgets.Place(slider, MenuWidgets.TopLeft, new Vec2(176f, y - 6f), new Vec2(290f, 40f));
+
+        var muteObject = world.Create(caption + " Mute", box);
+        var icon = muteObject.AddComponent(new Image { SpriteKey = OnSprite, Colour = IconColour });
+        muteObject.AddComponent(new Button
+        {
+            NormalColour = new Rgba(0.88f, 0.88f, 0.88f),
+            HighlightedColour = Rgba.White,
+            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
+        });
+        MenuWidgets.Place(icon, MenuWidgets.TopLeft, new Vec2(494f, y - 4f), new Vec2(44f, 44f));
+        var words = ui.Label(muteObject, "Label", SettingMenu.VolumeSlider.OnText, 22f, TextAlignment.Left, MenuWidgets.TextColour);
+        // Beside the icon, outside the button's round face.
+        MenuWidgets.Place(words, new Vec2(1f, 0.5f), new Vec2(12f, 0f), new Vec2(150f, 44f), new Vec2(0f, 0.5f));
+
+        return new SettingMenu.VolumeSlider
+        {
+            name = parameter,
+            slider = slider,
+            muteImage = icon,
+            muteLabel = words,
+            defaultValue = DefaultVolume,
+        };
+    }
+}
