@@ -24,6 +24,9 @@ internal sealed class TestScene
         log.AddSink(Log);
         World = new World(log);
         SceneWorld.Current = World;
+        // Class-wide flags outlive a scene, and so a test; each test starts from a game nobody paused.
+        GameManager.paused = false;
+        Thornvale.UI.PauseMenu.gameIsPaused = false;
     }
 
     public World World { get; }

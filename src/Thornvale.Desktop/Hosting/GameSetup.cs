@@ -27,7 +27,7 @@ internal static class GameSetup
         }
 
         GameScenes.Register(world, content, sounds);
-        var start = requestedScene ?? ContentNames.MainScene;
+        var start = requestedScene ?? SignInSceneBuilder.SceneName;
         return new Result(start, null, TextsOf(content));
     }
 

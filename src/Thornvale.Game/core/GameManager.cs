@@ -167,6 +167,8 @@ public partial class GameManager : SingletonBase<GameManager>
         // with tile taps refused.
         NewVentManager.choosingVent = false;
         PlayerManager.mapSeen = false;
+        // The game starts unpaused, so the pause panel's flag must say so too.
+        Thornvale.UI.PauseMenu.gameIsPaused = false;
         GooglePlayAchievements.Init();
     }
 

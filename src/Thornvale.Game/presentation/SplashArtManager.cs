@@ -65,8 +65,7 @@ public class SplashArtManager : SingletonBase<SplashArtManager>
         yield return Wait.RealSeconds(ShowSeconds);
         // A pause that came during the picture outlives it: the vampire may have died, or the
         // pause panel may be open.
-        // Integration: also require !PauseMenu.gameIsPaused once the pause menu exists.
-        if (!GameManager.paused) Time.TimeScale = 1f;
+        if (!GameManager.paused && !Thornvale.UI.PauseMenu.gameIsPaused) Time.TimeScale = 1f;
         if (img is not null) img.Enabled = false;
     }
 }

@@ -10,6 +10,9 @@ public static class GameScenes
     /// <summary>Registers the scenes; without a sound bank they are silent, which is what most tests want.</summary>
     public static void Register(World world, GameContent content, SoundBank? sounds = null)
     {
+        // Build order: sign-in, menu, the house, the tutorial; each screen's "next" is the one after it.
+        world.Scenes.Add(SignInSceneBuilder.SceneName, SignInSceneBuilder.Build);
+        world.Scenes.Add(MainMenuSceneBuilder.SceneName, w => MainMenuSceneBuilder.Build(w, content, sounds));
         foreach (var name in new[] { ContentNames.MainScene, ContentNames.TutorialScene })
         {
             var house = content.House(name);

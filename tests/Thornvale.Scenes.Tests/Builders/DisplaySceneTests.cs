@@ -23,8 +23,16 @@ public class DisplaySceneTests
         var sink = new CapturingLogSink();
         log.AddSink(sink);
         var world = new World(log);
-        GameScenes.Register(world, Content);
-        if (withMenu) world.Scenes.Add(GameOverMenu.MenuScene, w => w.Create("Main Menu"));
+        if (withMenu)
+        {
+            GameScenes.Register(world, Content);
+        }
+        else
+        {
+            // The house alone, as a build that has no main menu would have it.
+            world.Scenes.Add(ContentNames.MainScene, w => new HouseSceneBuilder(w, Content.House(ContentNames.MainScene), Content, withTurnClock: true).Build());
+        }
+
         world.Scenes.LoadNow(ContentNames.MainScene);
         return (world, sink);
     }

@@ -14,7 +14,7 @@ namespace Thornvale.Scenes.Tests.Builders;
 internal sealed class MenuScenes
 {
     public const float FrameTime = 1f / 60f;
-    public const string SignIn = "Sign in";
+    public const string SignIn = SignInSceneBuilder.SceneName;
 
     public static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
 
@@ -29,8 +29,6 @@ internal sealed class MenuScenes
         World.Screen.SetSize(width, height);
         before?.Invoke(World);
         var sounds = withSound ? Sounds.Value : null;
-        World.Scenes.Add(SignIn, w => w.Create("Sign in"));
-        World.Scenes.Add(MainMenuSceneBuilder.SceneName, w => MainMenuSceneBuilder.Build(w, Content, sounds));
         GameScenes.Register(World, Content, sounds);
         World.Scenes.LoadNow(start);
         Step();

@@ -35,8 +35,6 @@ public sealed class SignInSceneTests : IDisposable
         var sink = new CapturingLogSink();
         var world = new World(new Log()) { Achievements = client };
         world.Log.AddSink(sink);
-        world.Scenes.Add(SignInSceneBuilder.SceneName, SignInSceneBuilder.Build);
-        world.Scenes.Add(MenuScene, w => w.Create("Menu"));
         GameScenes.Register(world, Content);
         world.Scenes.LoadNow(SignInSceneBuilder.SceneName);
         return (world, sink);
