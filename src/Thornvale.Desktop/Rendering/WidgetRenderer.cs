@@ -9,6 +9,9 @@ namespace Thornvale.Desktop.Rendering;
 /// <summary>Draws the widgets over the scene, back to front as the widget system orders them.</summary>
 internal sealed class WidgetRenderer
 {
+    private const string PanelKey = "ui.panel";
+    private const float PanelCornerPixels = 3f;
+
     private readonly SpriteAtlas atlas;
     private readonly TextPainter text;
 
@@ -56,6 +59,19 @@ internal sealed class WidgetRenderer
         var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         var origin = new System.Numerics.Vector2(rect.Width / 2f, rect.Height / 2f);
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        if (key == PanelKey && fill >= 1f)
+        {
+            // Panels keep their rounded corners at any size: the corners are not stretched.
+            var corner = System.Math.Min(PanelCornerPixels, System.Math.Min(size.X, size.Y) / 2f);
+            var patch = new NPatchInfo { Source = source, Left = 3, Top = 3, Right = 3, Bottom = 3, Layout = NPatchLayout.NinePatch };
+            var scaled = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+            if (corner >= 3f)
+            {
+                Raylib.DrawTextureNPatch(atlas.Texture, patch, scaled, System.Numerics.Vector2.Zero, 0f, colour.ToColor());
+                return;
+            }
+        }
+
         // The game turns counter-clockwise with y up; the window turns clockwise with y down.
         Raylib.DrawTexturePro(atlas.Texture, source, dest, origin, -degrees, colour.ToColor());
     }
