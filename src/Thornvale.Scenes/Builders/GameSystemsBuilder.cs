@@ -18,9 +18,6 @@ namespace Thornvale.Scenes.Builders;
 /// </summary>
 internal sealed class GameSystemsBuilder(World world, HouseData house, GameContent content)
 {
-    // An intruder's own area is small, so it meets one tile and the room it stands in.
-    private static readonly Vec2 IntruderAreaSize = new(0.5f, 0.5f);
-
     private static readonly Rgba MouseHighlightColour = new(1f, 1f, 1f, 0.25f);
     private static readonly Rgba WalkableHighlightColour = new(0.45f, 0.85f, 0.55f, 0.35f);
     private static readonly Rgba TutoHighlightColour = new(1f, 0.85f, 0.3f, 0.45f);
@@ -95,7 +92,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
             typeAndTemplates = content.Templates.Values.Select(t => new TypeAndTemplate<EnemyType>
             {
                 type = ParseType(t.Type),
-                templateObject = IntruderTemplate(t),
+                templateObject = IntruderBuilder.Template(t, content.Tuning.Garlic),
             }).ToArray(),
         };
     }
@@ -108,25 +105,6 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
 
     // The content loader has already refused any type name outside the six.
     private static EnemyType ParseType(string name) => Enum.Parse<EnemyType>(name);
-
-    private static Template IntruderTemplate(EnemyTemplateData data) => new(data.Type, obj =>
-    {
-        var sprite = obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.ForEnemy(data.Type), SortingOrder = SortingOrders.Characters });
-        obj.AddComponent<MovingBody>();
-        obj.AddComponent(new BoxArea { Size = IntruderAreaSize, IsTrigger = true });
-        var enemy = obj.AddComponent<EnemyBase>();
-        enemy.canBeAfraid = data.CanBeAfraid;
-        enemy.bravery = data.Bravery;
-        enemy.sightRange = data.SightRange;
-        enemy.sightAngle = data.SightAngle;
-        enemy.curtainRange = data.CurtainRange;
-        enemy.curtainProbability = data.CurtainProbability;
-        enemy.detectionRangeForGarlic = data.DetectionRangeForGarlic;
-        enemy.garlicProba = data.GarlicProba;
-        enemy.defaultLightColor = data.DefaultLightColor;
-        enemy.chaseLightColor = data.ChaseLightColor;
-        enemy.spriteRenderer = sprite;
-    });
 
     private void BuildOverlay()
     {
