@@ -62,6 +62,9 @@ public class TurnBenchmarks
 
         world.Step(1f / 60f);
         game = GameManager.Instance!;
+        // Thousands of measured turns must not bring thousands of days and their waves: one
+        // endless day, no spawning, and the crowd stays the one set up here.
+        game.actionPerPhase = new Int2(int.MaxValue, int.MaxValue);
         game.spawningEnemies = false;
         // The clock is driven by hand here: it must not fire between the measured turns.
         game.turnCooldown!.cooldownDuration = 1e9f;
