@@ -1,3 +1,6 @@
+using AudioController;
+using Enemies.States;
+using GridSystem;
 using Thornvale;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
@@ -7,29 +10,37 @@ using Thornvale.Rooms;
 namespace Enemies;
 
 /// <summary>
-/// One intruder. It registers with the intruder registry when it wakes and leaves it when
-/// destroyed, and keeps its room's list of intruders up to date. Sight, fear and the AI states
-/// arrive with the intruders' behaviour; until then an intruder stands where it came in.
+/// One intruder. Its current state decides what it does each turn; the body owns what holds
+/// whatever the state: its registrations, the test after each of its steps (catch, spot, be
+/// tempted by a curtain), the cone of sight and its light, fear, the start of a chase.
 /// </summary>
 public class EnemyBase : Entity, IInteractable
 {
+    private const float RadiansToDegrees = 57.29578f;
+
     public bool chief;
     public bool canBeAfraid;
     public int detectionRangeForGarlic;
     public float garlicProba;
     public Template? garlicTemplate;
+    private EnemyBaseState? currentState;
+    public ParticleEffect? tearsParticules;
     public int bravery = 1;
     public int afraidCount;
     public int sightAngle = 90;
     public int sightRange;
+    public SceneObject? exclamationPoint;
+    public SceneObject? interrogationPoint;
     public int curtainRange;
     public int curtainProbability;
+    public Light2D? detectionSpotlight;
     public Rgba defaultLightColor;
     public Rgba chaseLightColor;
     public Animator? animator;
     public SpriteRenderer? spriteRenderer;
+    public Health? health;
     public Int2 lastMoveDirection;
-    private EnemyBaseState? currentState;
+    public SceneObject? sightRef;
 
     public EnemyBaseState? CurrentState => currentState;
 
@@ -41,14 +52,49 @@ public class EnemyBase : Entity, IInteractable
 
     public bool Afraid { get; set; }
 
+    public GridController? GridController => gridController;
+
     Transform IInteractable.Transform => Transform;
 
-    // Only the transformed vampire may act on an intruder; that arrives with the transformation.
-    public bool IsInteractable => false;
+    // Only the transformed vampire may act on an intruder: that is how he kills.
+    public bool IsInteractable => Player.transformed;
 
     public bool NeedToBeInRange => true;
 
+    /// <summary>The vampire's place, when the scene has one; every reach for him goes through here.</summary>
+    internal static Transform? VampireTransform => PlayerManager.Instance is { } manager && manager.IsAlive() ? manager.Transform : null;
+
+    /// <summary>The vampire as an entity that can be chased; none in a scene without his controller.</summary>
+    internal static Player? Vampire => PlayerManager.Instance is { } manager && manager.IsAlive() ? manager.GetComponent<Player>() : null;
+
     public override void Awake() => EnemyManager.enemies.Add(this);
+
+    public override void Start()
+    {
+        base.Start();
+        if (exclamationPoint is not null && interrogationPoint is not null)
+        {
+            exclamationPoint.SetActive(false);
+            interrogationPoint.SetActive(false);
+        }
+
+        if (gridController is not null) gridController.OnMoved += OnMoved;
+        health ??= GetComponent<Health>();
+        if (health is not null) health.OnDeath += OnHealthDeath;
+        SetState(new ExplorationStateBase(this));
+        detectionSpotlight ??= Owner.GetComponentsInChildren<Light2D>().FirstOrDefault(l => l.Owner != Owner);
+        if (detectionSpotlight is not null)
+        {
+            detectionSpotlight.OuterRadius = sightRange;
+            detectionSpotlight.InnerAngle = sightAngle;
+            detectionSpotlight.OuterAngle = sightAngle;
+            SetLightColor(false);
+        }
+
+        sightRef = Owner.Children.Count > 0 ? Owner.Children[0] : null;
+    }
+
+    public override void Update() => currentState?.OnStateUpdate();
 
     public override void OnDestroy()
     {
@@ -59,17 +105,171 @@ public class EnemyBase : Entity, IInteractable
     /// <summary>The turn clock's call: the current state acts, if there is one.</summary>
     public void DoAction() => currentState?.DoAction();
 
+    /// <summary>
+    /// The old state's exit and the new state's enter run their first parts here, so whatever
+    /// they set before their first wait holds when this returns.
+    /// </summary>
     public virtual void SetState(EnemyBaseState? state)
     {
         if (state is null) return;
+        if (currentState is not null) StartRoutine(currentState.OnStateExit());
         currentState = state;
+        StartRoutine(state.OnStateEnter());
     }
 
-    public bool TryInteract() => true;
+    /// <summary>Range, cone and line of sight together. A facing of (0, 0) sees all round.</summary>
+    public bool IsObjectInSight(Vec3 objectWorldPos)
+    {
+        Vec2 origin = Transform.Position;
+        Vec2 target = objectWorldPos;
+        if (Vec2.Distance(origin, target) > sightRange) return false;
+        var difference = target - origin;
+        var length = difference.Length;
+        var toTarget = length <= 0.00001f ? Vec2.Zero : difference / length;
+        var facing = new Vec2(lastMoveDirection.X, lastMoveDirection.Y);
+        var lengths = facing.Length * toTarget.Length;
+        var angle = lengths < 1e-15f
+            ? 0f
+            : MathF.Acos(System.Math.Clamp(Vec2.Dot(facing, toTarget) / lengths, -1f, 1f)) * RadiansToDegrees;
+        if (angle > sightAngle * 0.5f) return false;
+        return HasLineOfSight(target);
+    }
+
+    /// <summary>
+    /// Samples the segment cell by cell from the intruder towards the target, stopping short of
+    /// it; only cells without a floor tile block the view.
+    /// </summary>
+    public bool HasLineOfSight(Vec2 targetWorldPos)
+    {
+        Vec2 origin = Transform.Position;
+        var cells = GridManager.GetManhattanDistance(Transform.Position, new Vec3(targetWorldPos, 0f));
+        var samples = 2 * cells - 1;
+        if (samples < 1) return true;
+        var grid = gridController?.gridManager ?? GridManager.Instance;
+        if (grid is null) return false;
+        var step = Vec2.Distance(origin, targetWorldPos) / cells;
+        var span = targetWorldPos - origin;
+        for (var i = 0; i < samples; i++)
+        {
+            var k = System.Math.Clamp(step * i / samples, 0f, 1f);
+            var q = origin + span * k;
+            if (grid.GetTileAtPosition((int)q.X, (int)q.Y) is null) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A scare: counted against the bravery, then a flight of three turns and exploring or leaving.</summary>
+    public void GetAfraid(Transform source)
+    {
+        if (!canBeAfraid || Afraid) return;
+        afraidCount++;
+        EnemyBaseState next = afraidCount < bravery
+            ? new ExplorationStateBase(this)
+            : new EnemyLeaveState(this, SpawnCell(), null);
+        Log.Info("Get Afraid");
+        SetState(new EnemyAfraidState(this, source, 3, next));
+        tearsParticules?.Play();
+        AudioManager.Instance?.PlayEnemySound(EnemyAudioTracks.E_Fear);
+    }
+
+    /// <summary>The state current now is the one resumed when the chase is given up.</summary>
+    public void StartChase(Entity chasedEntity)
+    {
+        if (Chasing || Afraid || Leaving) return;
+        SetState(new EnemyChaseState(this, chasedEntity, currentState));
+    }
+
+    public void SetLightColor(bool chase)
+    {
+        if (detectionSpotlight is not null) detectionSpotlight.Colour = chase ? chaseLightColor : defaultLightColor;
+    }
+
+    public void SetActiveLight(bool active) => detectionSpotlight?.Owner.SetActive(active);
+
+    /// <summary>The vampire's kill: one point of damage; a deadly one brings the kill effect and the killed count.</summary>
+    public bool TryInteract()
+    {
+        if (health is null || !health.TakeDamage(1)) return true;
+        VFX.ParticuleManager.Instance?.OnEnemyDeath();
+        OnKilled();
+        return true;
+    }
+
+    /// <summary>What follows a blow that killed the intruder: the attack sound and the killed count.</summary>
+    protected void OnKilled()
+    {
+        AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Attack);
+        EnemyManager.RaiseEnemyKilled(this);
+    }
+
+    /// <summary>The death of the intruder's health: it frightens its whole room, itself included.</summary>
+    protected void OnHealthDeath()
+    {
+        EnemyManager.RaiseEnemyDeath(this);
+        if (CurrentRoom is null) return;
+        foreach (var other in CurrentRoom.enemies.ToArray()) other.GetAfraid(Transform);
+    }
 
     protected override void OnEnterRoom(Room room) => room.enemies.Add(this);
 
     protected override void OnExitRoom(Room room) => room.enemies.Remove(this);
 
     public override string ToString() => Owner.Name;
+
+    private void OnMoved(Direction? direction)
+    {
+        UpdateCurrentRoom();
+        if (Chasing)
+        {
+            if (VampireTransform is { } vampire && GridManager.GetManhattanDistance(GridPosition, GridManager.GetGridPosition(vampire.Position)) <= 1)
+            {
+                PlayerManager.Instance?.PlayerHealth?.Death();
+                return;
+            }
+        }
+        else if (!Afraid && !Leaving)
+        {
+            // He can only be chased where his controller is in the scene.
+            if (Vampire is { } player && IsObjectInSight(player.Owner.Transform.Position))
+            {
+                // The cone keeps the facing of the previous step until the next one.
+                StartChase(player);
+                return;
+            }
+
+            TryBeTemptedByCurtain();
+        }
+
+        Face(direction);
+    }
+
+    private Int2 GridPosition => gridController?.gridPosition ?? GridManager.GetGridPosition(Transform.Position);
+
+    private void TryBeTemptedByCurtain()
+    {
+        var curtain = CurrentRoom?.GetClosestCurtain(Transform.Position);
+        if (curtain is null) return;
+        if (GridManager.GetManhattanDistance(GridPosition, GridManager.GetGridPosition(curtain.Transform.Position)) > curtainRange) return;
+        if (currentState is EnemyInteractState || curtain.IsOpened) return;
+        if (Random.Index(100) > curtainProbability) return;
+        SetState(new EnemyInteractState(this, new ExplorationStateBase(this), curtain));
+    }
+
+    private void Face(Direction? direction)
+    {
+        if (direction is null) return;
+        lastMoveDirection = direction.ToVector2Int();
+        var angle = MathF.Atan2(lastMoveDirection.Y, lastMoveDirection.X) * RadiansToDegrees - 90f;
+        // A spot shines along its object's up axis, so z = angle turns it to the step.
+        if (detectionSpotlight is not null) detectionSpotlight.Transform.EulerAngles = new Vec3(0f, 0f, angle);
+        if (sightRef is not null) sightRef.Transform.EulerAngles = new Vec3(angle, 90f, -90f);
+    }
+
+    private Int2 SpawnCell()
+    {
+        var spawn = GameManager.Instance?.EnemySpawnPoint;
+        // Without a door to walk to, the intruder leaves from where it stands.
+        return spawn.IsAlive() ? GridManager.GetGridPosition(spawn!.Transform.Position) : GridPosition;
+    }
 }

@@ -253,10 +253,7 @@ public class Player : Entity
         }
     }
 
-    // Integration: enemy.GetAfraid(Owner.Transform) once the intruders can be frightened.
-    private void Frighten(EnemyBase enemy)
-    {
-    }
+    private void Frighten(EnemyBase enemy) => enemy.GetAfraid(Owner.Transform);
 
     private void ShowForm(bool bat)
     {

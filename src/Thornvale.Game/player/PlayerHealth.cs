@@ -57,7 +57,7 @@ public class PlayerHealth : Health
     }
 
     /// <summary>Ends the game: also called by a chaser that reaches him, whatever his health.</summary>
-    public void Death()
+    public virtual void Death()
     {
         if (dead) return;
         dead = true;

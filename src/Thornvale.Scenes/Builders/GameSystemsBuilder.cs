@@ -19,9 +19,6 @@ namespace Thornvale.Scenes.Builders;
 /// </summary>
 internal sealed class GameSystemsBuilder(World world, HouseData house, GameContent content, SoundBank? sounds)
 {
-    // An intruder's own area is small, so it meets one tile and the room it stands in.
-    private static readonly Vec2 IntruderAreaSize = new(0.5f, 0.5f);
-
     private static readonly Rgba MouseHighlightColour = new(1f, 1f, 1f, 0.25f);
     // The reach must read at night and under the vampire's own red glow: a bright fill and a ring.
     private static readonly Rgba WalkableHighlightColour = new(0.5f, 1f, 0.6f, 0.45f);
@@ -99,12 +96,13 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
         game.vm = vents.ToArray();
         game.enemySpawnPoint = spawnPoint;
         game.waves = content.Waves.Select(ToWave).ToArray();
+        var garlic = CurtainBuilder.GarlicTemplate(content);
         game.enemiesDef = new TypeAndTemplates<EnemyType>
         {
             typeAndTemplates = content.Templates.Values.Select(t => new TypeAndTemplate<EnemyType>
             {
                 type = ParseType(t.Type),
-                templateObject = IntruderTemplate(t),
+                templateObject = IntruderBuilder.Template(t, garlic),
             }).ToArray(),
         };
     }
@@ -118,22 +116,4 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
     // The content loader has already refused any type name outside the six.
     private static EnemyType ParseType(string name) => Enum.Parse<EnemyType>(name);
 
-    private static Template IntruderTemplate(EnemyTemplateData data) => new(data.Type, obj =>
-    {
-        var sprite = obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.ForEnemy(data.Type), SortingOrder = SortingOrders.Characters });
-        obj.AddComponent<MovingBody>();
-        obj.AddComponent(new BoxArea { Size = IntruderAreaSize, IsTrigger = true });
-        var enemy = obj.AddComponent<EnemyBase>();
-        enemy.canBeAfraid = data.CanBeAfraid;
-        enemy.bravery = data.Bravery;
-        enemy.sightRange = data.SightRange;
-        enemy.sightAngle = data.SightAngle;
-        enemy.curtainRange = data.CurtainRange;
-        enemy.curtainProbability = data.CurtainProbability;
-        enemy.detectionRangeForGarlic = data.DetectionRangeForGarlic;
-        enemy.garlicProba = data.GarlicProba;
-        enemy.defaultLightColor = data.DefaultLightColor;
-        enemy.chaseLightColor = data.ChaseLightColor;
-        enemy.spriteRenderer = sprite;
-    });
 }

@@ -14,12 +14,12 @@ public class GameManagerTests
             game.OnLaunchedTurn += (count, perPhase) => Turns.Add((count, perPhase, GameManager.dayState, game.CurrentDay));
     }
 
-    private sealed class ThrowingState : EnemyBaseState
+    private sealed class ThrowingState(EnemyBase enemy) : EnemyBaseState(enemy)
     {
         public override void DoAction() => throw new InvalidOperationException("lost its way");
     }
 
-    private sealed class CountingState : EnemyBaseState
+    private sealed class CountingState(EnemyBase enemy) : EnemyBaseState(enemy)
     {
         public int Calls;
 
@@ -173,7 +173,8 @@ public class GameManagerTests
         scene.Steps(1);
         game.LaunchTurn();
         game.LaunchTurn();
-        var (first, broken, last) = (new CountingState(), new ThrowingState(), new CountingState());
+        var enemies = EnemyManager.enemies;
+        var (first, broken, last) = (new CountingState(enemies[0]), new ThrowingState(enemies[1]), new CountingState(enemies[2]));
         EnemyManager.enemies[0].SetState(first);
         EnemyManager.enemies[1].SetState(broken);
         EnemyManager.enemies[2].SetState(last);

@@ -2,7 +2,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
-using Thornvale.Game.Tests.Player;
+using Thornvale.Game.Tests.Vampire;
 
 namespace Thornvale.Game.Tests.House;
 

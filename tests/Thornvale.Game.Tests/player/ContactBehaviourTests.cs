@@ -2,7 +2,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 public class ContactBehaviourTests
 {

@@ -1,6 +1,6 @@
 using Thornvale.UI;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 /// <summary>The display, reduced to whether the game-over panel was asked for.</summary>
 internal sealed class GameOverProbe : UiManager

@@ -1,6 +1,6 @@
 using Thornvale.Engine.Core;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 /// <summary>Something in the house to act on, with the answers a test wants.</summary>
 internal sealed class Lever : Behaviour, IInteractable

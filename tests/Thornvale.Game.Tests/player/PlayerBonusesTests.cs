@@ -1,4 +1,4 @@
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerBonusesTests
 {

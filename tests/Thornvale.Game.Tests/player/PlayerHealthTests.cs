@@ -2,7 +2,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerHealthTests
 {

@@ -2,7 +2,7 @@ using Enemies;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerManagerTests
 {

@@ -3,7 +3,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Rooms;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerTests
 {

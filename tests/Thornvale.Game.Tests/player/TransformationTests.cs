@@ -6,7 +6,7 @@ using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 public class TransformationTests : IDisposable
 {

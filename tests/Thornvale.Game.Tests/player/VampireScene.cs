@@ -8,7 +8,7 @@ using Thornvale.Engine.Rendering;
 using Thornvale.Game.Tests.Grid;
 using Thornvale.Rooms;
 
-namespace Thornvale.Game.Tests.Player;
+namespace Thornvale.Game.Tests.Vampire;
 
 /// <summary>
 /// A played house drawn as an ASCII map, top row first: '#' wall, anything else floor, 'V' where

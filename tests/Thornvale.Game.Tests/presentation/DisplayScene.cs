@@ -7,7 +7,7 @@ using Thornvale.UI;
 namespace Thornvale.Game.Tests.Presentation;
 
 /// <summary>A vampire that only notes the moves asked of him and can grant himself the right to transform.</summary>
-internal sealed class NotingPlayer : Thornvale.Player
+internal sealed class NotingPlayer : Player
 {
     public readonly List<Int2> Moves = new();
 

@@ -35,7 +35,8 @@ public class HouseSceneBuilderTests
             .ToHashSet();
         Assert.Equal(floorCells, drawnFloor);
         Assert.Equal(house.Rooms.Select(r => r.Name).Order(), world.FindAll<WorldLabel>().Select(l => l.Text).Order());
-        Assert.Equal(house.Curtains.Count, world.FindAll<Light2D>(includeInactive: true).Count(l => l.Kind == LightKind.Spot));
+        // The intruders' cones of sight are spots too; closed windows keep their spots switched off.
+        Assert.Equal(house.Curtains.Count, world.FindAll<Light2D>(includeInactive: true).Count(l => l.Kind == LightKind.Spot && l.Owner.Parent?.GetComponent<Enemies.EnemyBase>() is null));
         Assert.NotNull(Cameras.Main(world));
         Assert.Empty(log.AtLevel(LogLevel.Error));
     }

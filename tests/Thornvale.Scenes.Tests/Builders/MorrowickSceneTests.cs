@@ -55,7 +55,8 @@ public class MorrowickSceneTests
         var turns = RunDays(world, 3);
 
         Assert.Empty(log.AtLevel(LogLevel.Error));
-        Assert.Empty(log.AtLevel(LogLevel.Warning));
+        // An intruder standing on the path point it drew says so, and draws again.
+        Assert.All(log.AtLevel(LogLevel.Warning), w => Assert.Equal("Direction count is equal to zero", w.Message));
         Assert.True(turns.Count >= 3 * (dayTurns + nightTurns), $"only {turns.Count} turns");
         var cycle = dayTurns + nightTurns;
         for (var i = 0; i < 3 * cycle; i++)
@@ -79,14 +80,9 @@ public class MorrowickSceneTests
             Assert.Equal(expectedTotal, endOfDay.Intruders);
         }
 
-        var spawn = new Vec3(RoomData.CellCentre(Content.House(ContentNames.MainScene).SpawnPoint), 0f);
         Assert.Equal(expectedTotal, turns[3 * cycle - 1].Intruders);
-        Assert.All(EnemyManager.enemies, e =>
-        {
-            Assert.Equal(spawn, e.Transform.Position);
-            Assert.True(e.GetComponent<SpriteRenderer>()!.IsDrawn);
-            Assert.Equal("Couloir Ouest", e.CurrentRoom!.name);
-        });
+        // Where they went is the intruders' own business; here they only have to be there and seen.
+        Assert.All(EnemyManager.enemies, e => Assert.True(e.GetComponent<SpriteRenderer>()!.IsDrawn));
     }
 
     [Fact]
