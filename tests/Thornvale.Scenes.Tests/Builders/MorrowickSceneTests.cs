@@ -51,6 +51,8 @@ public class MorrowickSceneTests
         var (world, log) = Load();
         var clock = Content.Tuning.TurnClock;
         var (dayTurns, nightTurns) = (clock.ActionPerPhase.X, clock.ActionPerPhase.Y);
+        // The clock's own days: a vampire the intruders could catch would end the game early.
+        world.Destroy(PlayerManager.Instance!.Player!);
 
         var turns = RunDays(world, 3);
 
