@@ -191,7 +191,7 @@ public class EnemyBase : Entity, IInteractable
     public bool TryInteract()
     {
         if (health is null || !health.TakeDamage(1)) return true;
-        VFX.ParticuleManager.Instance?.OnEnemyDeath();
+        VFX.ParticuleManager.Instance?.OnEnemyDeath(Transform.Position);
         OnKilled();
         return true;
     }

@@ -1,3 +1,4 @@
+using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 
 namespace VFX;
@@ -41,14 +42,21 @@ public class ParticuleManager : SingletonBase<ParticuleManager>
 
     public void OnEnemyDeath() => Play(ParticuleType.E_Death);
 
+    /// <summary>
+    /// The intruder's death effect where the intruder fell: the effect is one object for the whole
+    /// scene, so without moving it first it would burst wherever the scene put it.
+    /// </summary>
+    public void OnEnemyDeath(Vec3 at) => Play(ParticuleType.E_Death, at);
+
     // Only the first entry of a type plays; a type without one does nothing.
-    private void Play(ParticuleType type)
+    private void Play(ParticuleType type, Vec3? at = null)
     {
         foreach (var particule in particules)
         {
             if (particule.Type != type) continue;
             if (particule.Particle is { } particle)
             {
+                if (at is { } position) particle.Owner.Transform.Position = position;
                 particle.Owner.SetActive(true);
                 particle.SetTrigger(particule.animTrigger);
             }

@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using VFX;
 using static VFX.ParticuleManager;
@@ -90,5 +91,18 @@ public class ParticuleManagerTests
         f.Manager.OnPlayerHeal();
 
         Assert.Equal(1, f.Scene.Log.Count("Particule!"));
+    }
+
+    [Fact]
+    public void An_intruder_s_death_bursts_where_the_intruder_fell()
+    {
+        var f = Build(ParticuleType.E_Death);
+
+        f.Manager.OnEnemyDeath(new Vec3(7.5f, 3.5f, 0f));
+        f.Scene.Steps(1);
+
+        var effect = f.Effects[ParticuleType.E_Death];
+        Assert.Equal(new Vec3(7.5f, 3.5f, 0f), effect.Transform.Position);
+        Assert.True(effect.IsPlaying);
     }
 }
