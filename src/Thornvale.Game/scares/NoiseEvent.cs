@@ -22,6 +22,9 @@ public class NoiseEvent : FrighteningEventBase
     public bool canBeSeen = true;
     private Rgba armedColour = Rgba.White;
 
+    /// <summary>The moment the triggered animation starts, where the scene binds what it should sound like.</summary>
+    public event Action? onAnimationTriggered;
+
     /// <summary>The animation whose bool <see cref="animationTrigger"/> holds while triggered; else the object's own.</summary>
     public Animator? Anim { get => anim; set => anim = value; }
 
@@ -109,5 +112,6 @@ public class NoiseEvent : FrighteningEventBase
     private void SetAnimation(bool on)
     {
         if (anim is not null && animationTrigger.Length > 0) anim.SetBool(animationTrigger, on);
+        if (on) onAnimationTriggered?.Invoke();
     }
 }

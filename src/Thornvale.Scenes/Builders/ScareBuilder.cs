@@ -32,8 +32,10 @@ public sealed class ScareBuilder(World world, Func<string, Int2, string, string?
             obj.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
             var animator = obj.AddComponent<Animator>();
             var track = Enum.Parse<ScaryAudioTracks>(scare.ScaryAudioTracks);
-            obj.AddComponent(new Thornvale.ScarySounds { scaryAudioTracks = track });
+            var sounds = obj.AddComponent(new Thornvale.ScarySounds { scaryAudioTracks = track });
             var noise = obj.AddComponent<NoiseEvent>();
+            // The noise is heard as its animation starts.
+            noise.onAnimationTriggered += sounds.PlayScarySound;
             noise.distanceToBeScared = scare.DistanceToBeScared;
             noise.canBeSeen = scare.CanBeSeen;
             noise.animationTrigger = scare.AnimationTrigger;

@@ -63,6 +63,8 @@ public class NoiseEventTests : IDisposable
         scene.Start();
         var sprite = noise.GetComponent<SpriteRenderer>()!;
         Assert.False(sprite.Visible);
+        var heard = 0;
+        noise.onAnimationTriggered += () => heard++;
 
         Assert.True(noise.TryInteract());
         Assert.True(noise.IsTriggered);
@@ -85,6 +87,7 @@ public class NoiseEventTests : IDisposable
         Assert.False(noise.GetComponent<Animator>()!.GetBool("ghost"));
         Assert.False(noise.TryInteract()); // in progress
         Assert.True(sprite.Visible);
+        Assert.Equal(1, heard);
 
         scene.WaitASecond();
 
