@@ -145,26 +145,9 @@ public sealed class HouseSceneBuilder
 
     private void BuildVents() => vents.AddRange(new VentBuilder(world, house).BuildVents(Placed));
 
-    private void BuildScares()
-    {
-        foreach (var scare in house.Scares)
-        {
-            var obj = Placed(scare.Name, scare.Cell, "Scares", scare.Room);
-            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.ForScare(scare.ScaryAudioTracks), SortingOrder = SortingOrders.Furniture });
-        }
-    }
+    private void BuildScares() => new ScareBuilder(world, Placed).BuildScares(house.Scares);
 
-    private void BuildKnights()
-    {
-        foreach (var knight in house.Knights)
-        {
-            var obj = Placed(knight.Name, knight.Cell, "Scares", knight.Room);
-            obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Knight, SortingOrder = SortingOrders.Furniture });
-            var walker = obj.AddComponent<KnightEvent>();
-            walker.distanceToBeScared = knight.DistanceToBeScared;
-            walker.NumberOfTurnTheKnightCanMove = knight.NumberOfTurnTheKnightCanMove;
-        }
-    }
+    private void BuildKnights() => new ScareBuilder(world, Placed).BuildKnights(house.Knights);
 
     private void BuildGarlics() => new CurtainBuilder(world, content, Placed).BuildGarlics(house.Garlics);
 
