@@ -7,6 +7,8 @@ namespace Thornvale.Desktop.Rendering;
 internal sealed class SpriteAtlas : IDisposable
 {
     private const int Columns = 16;
+    private const int LargeRing = 128;
+    public const string LargeRingKey = "ring.large";
     private readonly Dictionary<string, Rectangle> cells = new();
     private readonly HashSet<string> reportedMissing = new();
     private readonly Log log;
@@ -20,7 +22,8 @@ internal sealed class SpriteAtlas : IDisposable
         var pictures = SplashPainter.Pictures;
         var perRow = Columns * SpritePainter.Cell / SplashPainter.Width;
         var pictureRows = (pictures.Count + perRow - 1) / perRow;
-        var canvas = new PixelCanvas(Columns * SpritePainter.Cell, cellsHeight + pictureRows * SplashPainter.Height);
+        var picturesHeight = pictureRows * SplashPainter.Height;
+        var canvas = new PixelCanvas(Columns * SpritePainter.Cell, cellsHeight + picturesHeight + LargeRing);
         for (var i = 0; i < sprites.Count; i++)
         {
             var x = i % Columns * SpritePainter.Cell;
@@ -38,6 +41,11 @@ internal sealed class SpriteAtlas : IDisposable
             pictures[i].Paint(canvas, x, y);
             cells[pictures[i].Key] = new Rectangle(x + 0.5f, y + 0.5f, SplashPainter.Width - 1, SplashPainter.Height - 1);
         }
+
+        // Reach circles span a dozen tiles: a ring painted large keeps a thin, smooth line at that size.
+        var ringTop = cellsHeight + picturesHeight;
+        PaintRing(canvas, 0, ringTop, LargeRing, 2.5f);
+        cells[LargeRingKey] = new Rectangle(0.5f, ringTop + 0.5f, LargeRing - 1, LargeRing - 1);
 
         Texture = Upload(canvas);
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
@@ -58,6 +66,22 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     public bool Has(string key) => cells.ContainsKey(key);
+
+    private static void PaintRing(PixelCanvas canvas, int x, int y, int size, float width)
+    {
+        var centre = size / 2f;
+        var outer = centre - 1f;
+        for (var j = 0; j < size; j++)
+        {
+            for (var i = 0; i < size; i++)
+            {
+                var d = MathF.Sqrt((i + 0.5f - centre) * (i + 0.5f - centre) + (j + 0.5f - centre) * (j + 0.5f - centre));
+                // Coverage of the line by distance, so the edge fades over one texel instead of stepping.
+                var coverage = System.Math.Clamp(System.Math.Min(outer - d, d - (outer - width)) + 0.5f, 0f, 1f);
+                if (coverage > 0f) canvas.Set(x + i, y + j, PixelCanvas.Hex(0xffffff, (byte)(coverage * 255)));
+            }
+        }
+    }
 
     private static unsafe Texture2D Upload(PixelCanvas canvas)
     {

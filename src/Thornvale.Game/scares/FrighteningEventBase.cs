@@ -122,7 +122,8 @@ public abstract class FrighteningEventBase : Behaviour, IInteractable
     {
         foreach (var marker in markers)
         {
-            if (marker.IsAlive()) marker.Colour = colour;
+            // Each marker keeps its own see-through-ness: a reach ring stays faint whatever its colour.
+            if (marker.IsAlive()) marker.Colour = colour with { A = marker.Colour.A };
         }
     }
 

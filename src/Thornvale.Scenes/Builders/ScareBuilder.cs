@@ -20,7 +20,8 @@ public sealed class ScareBuilder(World world, Func<string, Int2, string, string?
 
     // The markers' colour until the first trigger recolours them.
     private static readonly Rgba MarkerColour = new(0.85f, 0.8f, 1f, 1f);
-    private static readonly Rgba ReachColour = new(0.85f, 0.8f, 1f, 0.6f);
+    // Faint: the rings overlap over half the house, and must not hide the intruders under them.
+    private static readonly Rgba ReachColour = new(0.85f, 0.8f, 1f, 0.22f);
 
     public void BuildScares(IEnumerable<NoiseEventData> scares)
     {
@@ -74,7 +75,7 @@ public sealed class ScareBuilder(World world, Func<string, Int2, string, string?
         map.Transform.LocalPosition = Vec3.Zero;
         var ring = world.Create("Reach", map);
         ring.Transform.LocalPosition = Vec3.Zero;
-        var circle = ring.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.Ring, Colour = ReachColour, SortingOrder = SortingOrders.Labels - 2 });
+        var circle = ring.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.ReachRing, Colour = ReachColour, SortingOrder = SortingOrders.Labels - 2 });
         var dot = world.Create("Marker", map);
         dot.Transform.LocalPosition = Vec3.Zero;
         var marker = dot.AddComponent(new SpriteRenderer

@@ -14,6 +14,9 @@ public static class SpriteKeys
     public const string Vampire = "vampire";
     public const string Garlic = "garlic";
 
+    /// <summary>A ring painted large, for circles many tiles wide (the scare objects' reach).</summary>
+    public const string ReachRing = "ring.large";
+
     /// <summary>A plain white square, tinted by the renderer's colour (tile highlights).</summary>
     public const string Plain = "white";
 

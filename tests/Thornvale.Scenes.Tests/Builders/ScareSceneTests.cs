@@ -65,7 +65,7 @@ public class ScareSceneTests
         foreach (var scare in noises.Cast<Thornvale.FrighteningEvent.FrighteningEventBase>().Concat(knights))
         {
             Assert.False(scare.mapView!.ActiveSelf);
-            var ring = scare.mapView.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Single(r => r.SpriteKey == SpriteKeys.Ring);
+            var ring = scare.mapView.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Single(r => r.SpriteKey == SpriteKeys.ReachRing);
             Assert.Equal(2f * scare.distanceToBeScared, ring.Transform.LocalScale.X);
         }
 
