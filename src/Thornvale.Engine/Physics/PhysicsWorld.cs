@@ -40,10 +40,11 @@ public sealed class PhysicsWorld
     {
         nextTouching.Clear();
         var snapshot = areas.ToArray();
+        FillBuckets(snapshot);
         foreach (var a in snapshot)
         {
             if (!Live(a) || a.Owner.GetComponent<MovingBody>() is not { Enabled: true }) continue;
-            foreach (var b in snapshot)
+            foreach (var b in Candidates(a))
             {
                 if (b.Owner == a.Owner || !Live(b)) continue;
                 var key = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
@@ -63,6 +64,60 @@ public sealed class PhysicsWorld
         }
 
         (touching, nextTouching) = (nextTouching, touching);
+    }
+
+    // A house holds one area per floor tile: looking only at the areas of the cells a moving body
+    // covers keeps a step near the number of bodies, not bodies times tiles.
+    private const float BucketSize = 2f;
+    private readonly Dictionary<(int, int), List<Area>> buckets = new();
+    private readonly List<Area> candidates = new();
+    private readonly HashSet<Area> seen = new();
+
+    private static (int X0, int Y0, int X1, int Y1) CellsOf(Area area)
+    {
+        var (min, max) = area.Bounds;
+        return ((int)MathF.Floor(min.X / BucketSize), (int)MathF.Floor(min.Y / BucketSize),
+            (int)MathF.Floor(max.X / BucketSize), (int)MathF.Floor(max.Y / BucketSize));
+    }
+
+    private void FillBuckets(Area[] snapshot)
+    {
+        foreach (var list in buckets.Values) list.Clear();
+        foreach (var area in snapshot)
+        {
+            if (!Live(area)) continue;
+            var (x0, y0, x1, y1) = CellsOf(area);
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    if (!buckets.TryGetValue((x, y), out var list)) buckets[(x, y)] = list = new List<Area>();
+                    list.Add(area);
+                }
+            }
+        }
+    }
+
+    /// <summary>The areas sharing a bucket with the given one, in creation order, as a plain scan would meet them.</summary>
+    private List<Area> Candidates(Area area)
+    {
+        candidates.Clear();
+        seen.Clear();
+        var (x0, y0, x1, y1) = CellsOf(area);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                if (!buckets.TryGetValue((x, y), out var list)) continue;
+                foreach (var other in list)
+                {
+                    if (seen.Add(other)) candidates.Add(other);
+                }
+            }
+        }
+
+        candidates.Sort((l, r) => l.CreationIndex.CompareTo(r.CreationIndex));
+        return candidates.ToList();
     }
 
     private static void Notify(World world, Area first, Area second, Contact contact)
