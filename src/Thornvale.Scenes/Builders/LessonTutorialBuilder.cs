@@ -10,10 +10,11 @@ namespace Thornvale.Scenes.Builders;
 
 /// <summary>
 /// The seven-lesson tutorial over a built tutorial house: the lesson intruder, the manager with
-/// its lessons filled from the house's content, the dialogue box at the bottom of the screen
-/// between the map button and the arrows, and the hidden end panel.
+/// its lessons filled from the house's content, the dialogue box at the top of the screen under
+/// the pause button, and the hidden end panel. The box stays clear of the bottom, where the
+/// arrows and the map button sit and where the corridor's vents lie in the tutorial house.
 /// </summary>
-internal sealed class LessonTutorialBuilder(World world, HouseData house)
+public sealed class LessonTutorialBuilder(World world, HouseData house)
 {
     public const string DialogueName = "Tutorial Dialogue";
     public const string EndPanelName = "Tutorial End Panel";
@@ -24,8 +25,10 @@ internal sealed class LessonTutorialBuilder(World world, HouseData house)
     private const int DialogueSortOrder = 12;
     private const int EndSortOrder = 40;
 
-    // Between the map button (bottom left) and the arrow pad (bottom right) at the reference width.
-    private static readonly Vec2 DialogueSize = new(640f, 132f);
+    // Between the status panel (top left) and the clock (top right) at the reference width,
+    // under the pause button.
+    private static readonly Vec2 DialogueSize = new(640f, 112f);
+    private static readonly Vec2 DialogueOffset = new(0f, -82f);
     private static readonly Rgba DialogueColour = new(0.09f, 0.06f, 0.1f, 0.9f);
 
     private readonly MenuWidgets ui = new(world);
@@ -90,11 +93,11 @@ internal sealed class LessonTutorialBuilder(World world, HouseData house)
     private TextLabel BuildDialogue()
     {
         var canvas = ui.Canvas("Tutorial Dialogue Canvas", DialogueSortOrder);
-        var panel = ui.Panel(canvas, DialogueName, MenuWidgets.Bottom, new Vec2(0f, 16f), DialogueSize);
+        var panel = ui.Panel(canvas, DialogueName, MenuWidgets.Top, DialogueOffset, DialogueSize);
         panel.Colour = DialogueColour;
         var label = ui.Label(panel.Owner, "Text", "", 24f, TextAlignment.Centre, MenuWidgets.TextColour);
         label.StretchToParent();
-        label.Size = new Vec2(-40f, -24f);
+        label.Size = new Vec2(-40f, -16f);
         return label;
     }
 
