@@ -13,12 +13,8 @@ public static class GameScenes
         // Build order: sign-in, menu, the house, the tutorial; each screen's "next" is the one after it.
         world.Scenes.Add(SignInSceneBuilder.SceneName, SignInSceneBuilder.Build);
         world.Scenes.Add(MainMenuSceneBuilder.SceneName, w => MainMenuSceneBuilder.Build(w, content, sounds));
-        foreach (var name in new[] { ContentNames.MainScene, ContentNames.TutorialScene })
-        {
-            var house = content.House(name);
-            // The tutorial's own drivers arrive with the tutorial; until then it is the house to look at.
-            var played = name == ContentNames.MainScene;
-            world.Scenes.Add(name, w => new HouseSceneBuilder(w, house, content, played, sounds).Build());
-        }
+        var main = content.House(ContentNames.MainScene);
+        world.Scenes.Add(ContentNames.MainScene, w => new HouseSceneBuilder(w, main, content, withTurnClock: true, sounds).Build());
+        world.Scenes.Add(ContentNames.TutorialScene, w => TutorialSceneBuilder.Build(w, content.House(ContentNames.TutorialScene), content, sounds));
     }
 }

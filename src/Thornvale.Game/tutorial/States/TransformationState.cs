@@ -1,0 +1,53 @@
+using GridSystem;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+
+namespace VelmoraTutorial.States;
+
+/// <summary>Transformed at once, kill one of the intruders the lesson brings in.</summary>
+public class TransformationState : TutorialState
+{
+    public Vec3[] enemiesSpawnPoints = [];
+    public Template? enemyTemplate;
+    public List<SceneObject> enemies = new();
+    public GridManager? gridManager;
+
+    public override void OnStateEnter()
+    {
+        if (PlayerManager.Instance?.Player is { } player)
+        {
+            player.CanTransform = true;
+            player.Transform();
+        }
+
+        var world = SceneWorld.Current;
+        if (enemyTemplate is not null && world is not null)
+        {
+            foreach (var at in enemiesSpawnPoints) enemies.Add(world.Instantiate(enemyTemplate, at));
+        }
+
+        gridManager = GridManager.Instance;
+        HighlightEnemies();
+    }
+
+    public override void OnStateUpdate()
+    {
+        // The highlights follow the intruders as they walk.
+        Tile.ResetTutoTiles();
+        foreach (var enemy in enemies)
+        {
+            if (!enemy.IsAlive())
+            {
+                EndState();
+                return;
+            }
+
+            gridManager?.GetTileAtPosition(enemy.Transform.Position)?.SetTutoHighlight(true);
+        }
+    }
+
+    private void HighlightEnemies()
+    {
+        foreach (var enemy in enemies) gridManager?.GetTileAtPosition(enemy.Transform.Position)?.SetTutoHighlight(true);
+    }
+}

@@ -1,0 +1,37 @@
+using Thornvale.Engine.Core;
+using Thornvale.Scenes.Audio;
+using Thornvale.Scenes.Data;
+
+namespace Thornvale.Scenes.Builders;
+
+/// <summary>
+/// The played tutorial house, then the one tutorial chosen to run in it. The house is an ordinary
+/// game, but no wave comes through the door: the tutorial brings its own intruders.
+/// </summary>
+public static class TutorialSceneBuilder
+{
+    /// <summary>The tutorial the next load of the scene runs; the lessons unless the player chose otherwise.</summary>
+    public static TutorialDriver Driver { get; set; } = TutorialDriver.Lessons;
+
+    public static void Build(World world, HouseData house, GameContent content, SoundBank? sounds = null)
+    {
+        new HouseSceneBuilder(world, house, content, withTurnClock: true, sounds).Build();
+        QuietDoor(world);
+        if (Driver == TutorialDriver.Stages) StageTutorialBuilder.Build(world, house, content);
+        else new LessonTutorialBuilder(world, house).Build();
+    }
+
+    // A chief that never comes and nobody else: the days pass and the door stays shut.
+    private static void QuietDoor(World world)
+    {
+        if (world.FindFirst<GameManager>() is not { } game) return;
+        game.waves =
+        [
+            new GameManager.Wave
+            {
+                chief = new GameManager.ChiefOrder { spawnOrder = 0 },
+                enemies = [],
+            },
+        ];
+    }
+}
