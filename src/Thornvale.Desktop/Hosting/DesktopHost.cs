@@ -9,6 +9,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Storage;
+using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 
 namespace Thornvale.Desktop.Hosting;
@@ -45,6 +46,7 @@ public static class DesktopHost
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
         ProfileSetup.Apply(world, dataDir, contentDir, log);
+        if (options.Tutorial == "stages") TutorialSceneBuilder.Driver = TutorialDriver.Stages;
         var setup = GameSetup.Prepare(world, contentDir, options.Scene, log);
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {

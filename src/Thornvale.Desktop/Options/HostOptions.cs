@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Where settings, profile and logs live, in place of the user's data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Which tutorial the "Tutorial" scene runs: "lessons" (the default) or "stages".</summary>
+    public string? Tutorial { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 800;

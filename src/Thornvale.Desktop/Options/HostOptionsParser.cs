@@ -14,10 +14,12 @@ public static class HostOptionsParser
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (by name)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, profile and logs in this folder." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x800." };
+        var tutorial = new Option<string?>("--tutorial") { Description = "Which tutorial the Tutorial scene runs: lessons (the default) or stages." };
+        tutorial.AcceptOnlyFromAmong("lessons", "stages");
 
         var root = new RootCommand("Thornvale: a vampire defends his house against daily waves of intruders.")
         {
-            frames, screenshot, scene, dataDir, size,
+            frames, screenshot, scene, dataDir, size, tutorial,
         };
 
         var parsed = root.Parse(args);
@@ -46,6 +48,7 @@ public static class HostOptionsParser
             Screenshot = parsed.GetValue(screenshot),
             Scene = parsed.GetValue(scene),
             DataDir = parsed.GetValue(dataDir),
+            Tutorial = parsed.GetValue(tutorial),
         };
 
         if (parsed.GetValue(size) is { } text)

@@ -50,10 +50,20 @@ public static class MainMenuSceneBuilder
         keys.Bind(Key.Escape, back);
 
         var column = world.Create("Buttons", root).AddComponent(new Image { Colour = Rgba.Clear });
-        MenuWidgets.Place(column, MenuWidgets.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 4f * 72f + 3f * 18f), MenuWidgets.Top);
-        ui.Column(column.Owner, 0f, new Vec2(320f, 72f), 18f, 30f,
+        MenuWidgets.Place(column, MenuWidgets.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 5f * 64f + 4f * 14f), MenuWidgets.Top);
+        // Both tutorials load the same scene by name; the scene runs the driver picked here.
+        ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f,
             ("Play Button", "Play", menu.PlayGame),
-            ("Tutorial Button", "Tutorial", menu.Tuto),
+            ("Tutorial Button", "Tutorial", () =>
+            {
+                TutorialSceneBuilder.Driver = TutorialDriver.Lessons;
+                menu.Tuto();
+            }),
+            ("Stages Tutorial Button", "Step-by-step tutorial", () =>
+            {
+                TutorialSceneBuilder.Driver = TutorialDriver.Stages;
+                menu.Tuto();
+            }),
             ("Settings Button", "Settings", () => settings.Owner.SetActive(true)),
             ("Quit Button", "Quit", menu.QuitGame));
 

@@ -10,10 +10,10 @@ public class HostOptionsParserTests
     [Fact]
     public void A_scripted_run_reads_every_option()
     {
-        var result = Parse("--frames", "120", "--screenshot", "out/shot.png", "--scene", "Tutorial", "--data-dir", "/tmp/tv", "--size", "1024x640");
+        var result = Parse("--frames", "120", "--screenshot", "out/shot.png", "--scene", "Tutorial", "--data-dir", "/tmp/tv", "--size", "1024x640", "--tutorial", "stages");
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal(new HostOptions { Frames = 120, Screenshot = "out/shot.png", Scene = "Tutorial", DataDir = "/tmp/tv", Width = 1024, Height = 640, SizeGiven = true }, result.Options);
+        Assert.Equal(new HostOptions { Frames = 120, Screenshot = "out/shot.png", Scene = "Tutorial", DataDir = "/tmp/tv", Tutorial = "stages", Width = 1024, Height = 640, SizeGiven = true }, result.Options);
     }
 
     [Fact]
@@ -32,6 +32,7 @@ public class HostOptionsParserTests
     [InlineData("--size", "12x10")]
     [InlineData("--size", "wide")]
     [InlineData("--fly")]
+    [InlineData("--tutorial", "cards")]
     public void Bad_options_are_refused_with_a_message_and_exit_code_2(params string[] args)
     {
         var error = new StringWriter();
