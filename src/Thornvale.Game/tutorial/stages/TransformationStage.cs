@@ -38,7 +38,13 @@ public class TransformationStage : StageBase
         var room = player?.CurrentRoom?.roomTransform?.Owner;
         var spot = room is not null && room.Children.Count > 0 ? room.Children[^1].Transform.Position : Vec3.Zero;
         enemy = manager.World.Instantiate(template, spot);
-        if (enemy.GetComponent<EnemyBase>() is { } intruder) intruder.Enabled = false;
+        if (enemy.GetComponent<EnemyBase>() is { } intruder)
+        {
+            intruder.Enabled = false;
+            // A disabled intruder never starts, so it would never link its health, and a bite needs it.
+            intruder.health ??= enemy.GetComponent<Health>();
+        }
+
         if (enemy.Children.Count > HiddenIntruderChild) enemy.Children[HiddenIntruderChild].SetActive(false);
     }
 
