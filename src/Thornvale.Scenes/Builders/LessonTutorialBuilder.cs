@@ -5,6 +5,8 @@ using Thornvale.Engine.UI;
 using Thornvale.Rooms;
 using Thornvale.Scenes.Data;
 using VelmoraTutorial;
+// Two drivers share the name TutorialManager; this one is the lessons'.
+using LessonTutorial = VelmoraTutorial.TutorialManager;
 
 namespace Thornvale.Scenes.Builders;
 
@@ -40,7 +42,7 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
         var intruder = BuildLessonIntruder(lessons.Trap.EnemyToFrighten, templates);
 
         var obj = world.Create("Tutorial Manager");
-        var manager = obj.AddComponent<TutorialManager>();
+        var manager = obj.AddComponent<LessonTutorial>();
         manager.stateText = BuildDialogue();
         manager.endMenu = BuildEndPanel(manager);
         Fill(manager, lessons, intruder, templates);
@@ -64,7 +66,7 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
         return copy.GetComponent<EnemyBase>();
     }
 
-    private void Fill(TutorialManager manager, TutorialData lessons, EnemyBase? intruder, IReadOnlyDictionary<string, Template> templates)
+    private void Fill(LessonTutorial manager, TutorialData lessons, EnemyBase? intruder, IReadOnlyDictionary<string, Template> templates)
     {
         manager.firstMovementState.texts = [.. lessons.FirstMovement.Texts];
         manager.firstMovementState.finalGridPos = lessons.FirstMovement.FinalGridPos;
@@ -101,7 +103,7 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
         return label;
     }
 
-    private SceneObject BuildEndPanel(TutorialManager manager)
+    private SceneObject BuildEndPanel(LessonTutorial manager)
     {
         var canvas = ui.Canvas("Tutorial End Canvas", EndSortOrder);
         var panel = world.Create(EndPanelName, canvas);

@@ -3,6 +3,8 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.FrighteningEvent;
 using VelmoraTutorial;
+// Two drivers share the name TutorialManager; this one is the lessons'.
+using LessonTutorial = VelmoraTutorial.TutorialManager;
 
 namespace Thornvale.Game.Tests.Tutorial;
 
@@ -10,7 +12,7 @@ namespace Thornvale.Game.Tests.Tutorial;
 public class TutorialManagerTests
 {
     private readonly TestScene scene = new();
-    private readonly TutorialManager manager;
+    private readonly LessonTutorial manager;
     private readonly TextLabel label;
     private readonly SceneObject endPanel;
 
@@ -20,7 +22,7 @@ public class TutorialManagerTests
         {
             label = scene.World.Create("Dialogue").AddComponent(new TextLabel());
             endPanel = scene.World.Create("End Panel");
-            manager = scene.World.Create("Tutorial").AddComponent<TutorialManager>();
+            manager = scene.World.Create("Tutorial").AddComponent<LessonTutorial>();
             manager.stateText = label;
             manager.endMenu = endPanel;
             endPanel.SetActive(false);

@@ -11,6 +11,8 @@ using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using VelmoraTutorial;
 using VelmoraTutorial.States;
+// Two drivers share the name TutorialManager; this one is the lessons'.
+using LessonTutorial = VelmoraTutorial.TutorialManager;
 
 namespace Thornvale.Scenes.Tests.Builders;
 
@@ -28,7 +30,7 @@ public class LessonTutorialPlayTests
     {
         var run = new MenuScenes(ContentNames.TutorialScene);
         run.World.Random.Seed(7);
-        var manager = TutorialManager.Instance!;
+        var manager = LessonTutorial.Instance!;
         var lessons = House.Tutorial!;
         EnsurePuppetCanBeTapped(run);
 
@@ -95,7 +97,7 @@ public class LessonTutorialPlayTests
     public void The_menu_button_of_the_end_panel_loads_the_menu()
     {
         var run = new MenuScenes(ContentNames.TutorialScene);
-        var manager = TutorialManager.Instance!;
+        var manager = LessonTutorial.Instance!;
         // Straight to the last lesson's end: the panel is what this checks.
         while (manager.CurrentState is not null && !manager.Ended) ForceEnd(manager);
         // The transformation's splash lies over everything for two seconds of real time.
@@ -123,11 +125,11 @@ public class LessonTutorialPlayTests
             Assert.False(MenuScenes.Overlap(dialogue, other), $"the dialogue box overlaps {name} at {width}x{height}");
         }
 
-        var text = TutorialManager.Instance!.stateText!;
+        var text = LessonTutorial.Instance!.stateText!;
         Assert.True(text.FontSizePixels >= 12f);
     }
 
-    private static void ForceEnd(TutorialManager manager)
+    private static void ForceEnd(LessonTutorial manager)
     {
         var state = manager.CurrentState!;
         typeof(TutorialState).GetMethod("EndState", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
@@ -174,7 +176,7 @@ public class LessonTutorialPlayTests
     // Walk by the arrow keys to the nearest intruder and tap it once beside it.
     private static void HuntOne(MenuScenes run, TransformationState lesson)
     {
-        for (var guard = 0; !TutorialManager.Instance!.Ended; guard++)
+        for (var guard = 0; !LessonTutorial.Instance!.Ended; guard++)
         {
             Assert.True(guard < 200, "no intruder was killed");
             var prey = lesson.enemies.Where(e => e.IsAlive())

@@ -1,0 +1,118 @@
+using System.Collections;
+using GridSystem;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Routines;
+using Thornvale.Engine.UI;
+using Thornvale.Rooms;
+
+/// <summary>
+/// The stage-based tutorial: six stages in a chain (arrows, a tile, a noise from the map, the
+/// daylight, a vent, the kill), each typing its lines into the dialogue label. After the last
+/// one the end panel shows and game time runs on.
+/// </summary>
+public class TutorialManager : SingletonBase<TutorialManager>
+{
+    public const float SecondsPerCharacter = 0.03f;
+    public const float SecondsBetweenLines = 2f;
+    public const string MenuScene = "Menu";
+    public const string GameScene = "Morrowick_LD";
+
+    public TextLabel? stateText;
+    public List<StageBase> stages = new();
+    public TutorialStage? currentStage;
+    public Template? enemyTemplate;
+    public SceneObject? endMenu;
+
+    /// <summary>The on-screen arrows: up, down, left, right.</summary>
+    public SceneObject?[] directionalArrows = new SceneObject?[4];
+
+    public bool displaySubDialog;
+
+    public Int2 movementTileWithArrow;
+    public List<string> movementArrowStageDescs = new();
+    public Int2 movementTile;
+    public List<string> movementStageDescs = new();
+    public SceneObject? trapsButton;
+    public List<string> trapsStageDescs = new();
+    public string trapsSubText = "";
+    public Int2 curtainTile;
+    public SceneObject? curtain;
+    public List<string> curtainStageDescs = new();
+    public Int2 ventTile;
+    public List<string> ventStageDescs = new();
+    public string ventSubText = "";
+    public List<string> transStageDescs = new();
+
+    public override void Start()
+    {
+        var clock = World.FindAll<GameManager>(includeInactive: true).FirstOrDefault();
+        if (clock is not null && !clock.Enabled) clock.Enabled = true;
+        InitStages();
+        currentStage = stages.Count > 0 ? stages[0] : null;
+        currentStage?.OnStageBegin();
+        CurtainOf(curtain)?.SetOpened(true);
+    }
+
+    public override void Update() => currentStage?.OnStageUpdate();
+
+    /// <summary>The arrow of a direction's text; none for any other text.</summary>
+    public SceneObject? FindArrowByDirections(Direction dir) => dir.Value switch
+    {
+        "Up" => directionalArrows.ElementAtOrDefault(0),
+        "Down" => directionalArrows.ElementAtOrDefault(1),
+        "Left" => directionalArrows.ElementAtOrDefault(2),
+        "Right" => directionalArrows.ElementAtOrDefault(3),
+        _ => null,
+    };
+
+    /// <summary>Types the stage's lines from <paramref name="index"/> on, 2 s apart; the last one stays.</summary>
+    public RoutineHandle ShowStageText(TutorialStage stage, int index) => StartRoutine(StageText(stage, index));
+
+    /// <summary>Types the stage's sub-text; nothing follows it.</summary>
+    public RoutineHandle ShowSubText(TutorialStage stage) => StartRoutine(Typed(stage, stage.subDesc));
+
+    public void MenuButton() => World.Scenes.Load(MenuScene);
+
+    public void FinishButton() => World.Scenes.Load(GameScene);
+
+    private void InitStages()
+    {
+        var built = new StageBase[]
+        {
+            new MovementStage(movementTileWithArrow, stateText, movementArrowStageDescs, "", 0),
+            new MovementStage(movementTile, stateText, movementStageDescs, "", 1),
+            new TrapStage(trapsButton, stateText, trapsStageDescs, trapsSubText, 2),
+            new CurtainStage(CurtainOf(curtain), curtainTile, stateText, curtainStageDescs, "", 3),
+            new VentStage(ventTile, stateText, ventStageDescs, ventSubText, 4),
+            new TransformationStage(stateText, transStageDescs, "", 5),
+        };
+        for (var i = 0; i + 1 < built.Length; i++) built[i].nextStage = built[i + 1];
+        stages.AddRange(built);
+    }
+
+    private static Curtain? CurtainOf(SceneObject? obj) => obj.IsAlive() ? obj!.GetComponent<Curtain>() : null;
+
+    private IEnumerator StageText(TutorialStage stage, int index)
+    {
+        for (var i = index; i < stage.stageDescs.Count; i++)
+        {
+            var typing = Typed(stage, stage.stageDescs[i]);
+            while (typing.MoveNext()) yield return typing.Current;
+            if (currentStage != stage || i == stage.stageDescs.Count - 1) yield break;
+            yield return Wait.Seconds(SecondsBetweenLines);
+            if (currentStage != stage) yield break;
+        }
+    }
+
+    // A routine belongs to its stage: once another stage is current it writes nothing more.
+    private IEnumerator Typed(TutorialStage stage, string text)
+    {
+        for (var i = 1; i <= text.Length; i++)
+        {
+            yield return Wait.Seconds(SecondsPerCharacter);
+            if (currentStage != stage) yield break;
+            if (stateText is not null) stateText.Text = text[..i];
+        }
+    }
+}
