@@ -70,7 +70,8 @@ public static class StageTutorialBuilder
     // The lines are hints, not controls: taps go through them to the house.
     private static TextLabel BuildDialogue(MenuWidgets ui, SceneObject root)
     {
-        var panel = ui.Panel(root, "Tutorial Dialogue", MenuWidgets.Top, new Vec2(0f, -16f), new Vec2(600f, 118f));
+        // Under the pause button, which sits at the top centre of the display.
+        var panel = ui.Panel(root, "Tutorial Dialogue", MenuWidgets.Top, new Vec2(0f, -82f), new Vec2(600f, 112f));
         panel.BlocksPointer = false;
         panel.Colour = new Rgba(0.09f, 0.06f, 0.1f, 0.85f);
         var label = ui.Label(panel.Owner, "Tutorial Text", "", 24f, TextAlignment.Centre, MenuWidgets.TextColour);
