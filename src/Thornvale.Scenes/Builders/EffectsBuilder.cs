@@ -58,7 +58,7 @@ internal sealed class EffectsBuilder(World world)
         // The picture takes the taps too, so none reaches the house while time stands still.
         var image = root.AddComponent(new Image { BlocksPointer = true });
         // The pictures are 16:9: they cover the window at that shape rather than stretch to it.
-        root.AddComponent<CoverAspect>().image = image;
+        root.AddComponent<CoverWindow>().image = image;
         root.AddComponent<Animator>();
         var manager = root.AddComponent<SplashArtManager>();
         manager.sprites = SplashSprites.ToList();

@@ -14,7 +14,7 @@ public class EnemyBaseTests
         "...V....",
     ];
 
-    private static readonly IntruderScene.RoomSpec[] Rooms =
+    private static readonly IntruderScene.RoomPlan[] Rooms =
     [
         new("Left", new Int2(0, 0), new Int2(5, 1)),
         new("Right", new Int2(6, 0), new Int2(7, 1)),

@@ -24,7 +24,7 @@ internal sealed class IntruderScene
         public override void Death() => Deaths++;
     }
 
-    public sealed record RoomSpec(string Name, Int2 From, Int2 To, bool Corridor = false);
+    public sealed record RoomPlan(string Name, Int2 From, Int2 To, bool Corridor = false);
 
     private readonly Dictionary<string, Room> rooms = new();
 
@@ -33,13 +33,13 @@ internal sealed class IntruderScene
     {
     }
 
-    public IntruderScene(string[] rows, params RoomSpec[] roomSpecs)
+    public IntruderScene(string[] rows, params RoomPlan[] roomSpecs)
     {
         Map = AsciiMap.Parse(rows);
         Scene = new TestScene();
         var width = rows[0].Length;
         var height = rows.Length;
-        if (roomSpecs.Length == 0) roomSpecs = [new RoomSpec("Hall", new Int2(0, 0), new Int2(width - 1, height - 1))];
+        if (roomSpecs.Length == 0) roomSpecs = [new RoomPlan("Hall", new Int2(0, 0), new Int2(width - 1, height - 1))];
         using (Scene.Building())
         {
             var floor = Scene.Floor(rows);
@@ -128,11 +128,11 @@ internal sealed class IntruderScene
         return obj.AddComponent<T>();
     }
 
-    private Room MakeRoom(RoomSpec spec)
+    private Room MakeRoom(RoomPlan plan)
     {
-        var size = new Int2(spec.To.X - spec.From.X + 1, spec.To.Y - spec.From.Y + 1);
-        var centre = new Vec2(spec.From.X + size.X / 2f, spec.From.Y + size.Y / 2f);
-        var room = Scene.Room(spec.Name, centre, size, spec.Corridor);
+        var size = new Int2(plan.To.X - plan.From.X + 1, plan.To.Y - plan.From.Y + 1);
+        var centre = new Vec2(plan.From.X + size.X / 2f, plan.From.Y + size.Y / 2f);
+        var room = Scene.Room(plan.Name, centre, size, plan.Corridor);
         var points = new List<Transform>();
         foreach (var (label, cell) in Map.Labels.OrderBy(l => l.Key))
         {
@@ -143,7 +143,7 @@ internal sealed class IntruderScene
         }
 
         room.pathPoints = points.ToArray();
-        rooms[spec.Name] = room;
+        rooms[plan.Name] = room;
         return room;
     }
 }

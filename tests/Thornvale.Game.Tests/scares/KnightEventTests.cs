@@ -82,8 +82,8 @@ public class KnightEventTests : IDisposable
     public void An_intruder_of_another_room_next_to_the_walking_knight_is_never_frightened()
     {
         var scene = new ScareHouse([".........E", "VK.......F"],
-            new IntruderScene.RoomSpec("Armoury", new Int2(0, 0), new Int2(9, 0)),
-            new IntruderScene.RoomSpec("Hall", new Int2(0, 1), new Int2(9, 1)));
+            new IntruderScene.RoomPlan("Armoury", new Int2(0, 0), new Int2(9, 0)),
+            new IntruderScene.RoomPlan("Hall", new Int2(0, 1), new Int2(9, 1)));
         scene.Vampire('V');
         var knight = scene.Knight('K', room: "Armoury");
         var target = scene.House.Intruder('F');

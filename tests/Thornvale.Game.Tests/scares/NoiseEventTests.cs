@@ -41,8 +41,8 @@ public class NoiseEventTests : IDisposable
     public void An_intruder_two_tiles_away_in_the_next_room_is_not_frightened()
     {
         var scene = new ScareHouse(["V.N|E."],
-            new IntruderScene.RoomSpec("Left", new Int2(0, 0), new Int2(2, 0)),
-            new IntruderScene.RoomSpec("Right", new Int2(3, 0), new Int2(5, 0)));
+            new IntruderScene.RoomPlan("Left", new Int2(0, 0), new Int2(2, 0)),
+            new IntruderScene.RoomPlan("Right", new Int2(3, 0), new Int2(5, 0)));
         scene.Vampire('V');
         var noise = scene.Noise('N', room: "Left");
         var neighbour = scene.House.Intruder('E');

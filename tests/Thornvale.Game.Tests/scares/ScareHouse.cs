@@ -11,7 +11,7 @@ namespace Thornvale.Game.Tests.Scares;
 /// </summary>
 internal sealed class ScareHouse
 {
-    public ScareHouse(string[] rows, params IntruderScene.RoomSpec[] rooms)
+    public ScareHouse(string[] rows, params IntruderScene.RoomPlan[] rooms)
     {
         GameManager.dayState = DayState.DAY;
         PlayerManager.mapSeen = false;

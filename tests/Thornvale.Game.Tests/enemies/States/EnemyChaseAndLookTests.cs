@@ -13,7 +13,7 @@ public class EnemyChaseAndLookTests
         "....................",
     ];
 
-    private static readonly IntruderScene.RoomSpec[] Halves =
+    private static readonly IntruderScene.RoomPlan[] Halves =
     [
         new("Left", new Int2(0, 0), new Int2(9, 1)),
         new("Right", new Int2(10, 0), new Int2(19, 1)),

@@ -15,7 +15,7 @@ public class ExplorationStateBaseTests
         "..E#4..",
     ];
 
-    private static readonly IntruderScene.RoomSpec[] Rooms =
+    private static readonly IntruderScene.RoomPlan[] Rooms =
     [
         new("West", new Int2(0, 0), new Int2(2, 2)),
         new("East", new Int2(3, 0), new Int2(6, 2)),

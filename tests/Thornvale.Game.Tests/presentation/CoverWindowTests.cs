@@ -3,7 +3,7 @@ using Thornvale.Engine.UI;
 
 namespace Thornvale.Game.Tests.Presentation;
 
-public class CoverAspectTests
+public class CoverWindowTests
 {
     [Theory]
     [InlineData(1280, 800)]
@@ -19,7 +19,7 @@ public class CoverAspectTests
             var obj = scene.World.Create("Splash");
             obj.AddComponent<Canvas>();
             image = obj.AddComponent<Image>();
-            obj.AddComponent<CoverAspect>().image = image;
+            obj.AddComponent<CoverWindow>().image = image;
         }
 
         scene.World.Screen.SetSize(width, height);

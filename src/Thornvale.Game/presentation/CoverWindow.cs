@@ -8,7 +8,7 @@ namespace SplashArt;
 /// Sizes a picture to cover the whole screen at its own shape, cropping what overflows, so a
 /// window of another shape never squashes it.
 /// </summary>
-public class CoverAspect : Behaviour
+public class CoverWindow : Behaviour
 {
     public Image? image;
 
