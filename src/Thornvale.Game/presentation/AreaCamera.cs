@@ -14,6 +14,7 @@ public sealed class AreaCamera : Behaviour
     public Vec2 areaSize = new(10, 10);
 
     private Camera? cameraComponent;
+    private (int Width, int Height) framedFor;
 
     public override void Awake()
     {
@@ -21,14 +22,17 @@ public sealed class AreaCamera : Behaviour
         Frame();
     }
 
+    // Compared with the size last framed for, not just the frame of a resize: a camera hidden
+    // while the window changed (the map view) frames itself again when it is shown.
     public override void Update()
     {
-        if (World.Screen.Resized) Frame();
+        if (framedFor != (World.Screen.Width, World.Screen.Height)) Frame();
     }
 
     public void Frame()
     {
         if (cameraComponent is null) return;
+        framedFor = (World.Screen.Width, World.Screen.Height);
         var z = Transform.Position.Z;
         Transform.Position = new Vec3(areaCentre, z);
         var aspect = World.Screen.Height / (float)World.Screen.Width;

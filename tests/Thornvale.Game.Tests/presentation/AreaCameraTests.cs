@@ -34,6 +34,24 @@ public class AreaCameraTests
         Assert.Equal(33f * 0.5f * 1.5f, camera.OrthographicSize, 3);
     }
 
+    [Fact]
+    public void A_camera_hidden_while_the_window_changed_frames_itself_again_when_shown()
+    {
+        var world = new World();
+        world.Screen.SetSize(1280, 800);
+        var camera = Build(world, new Vec2(33, 22));
+        world.Step(1 / 60f);
+        camera.Owner.SetActive(false);
+
+        world.Screen.SetSize(600, 900);
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        camera.Owner.SetActive(true);
+        world.Step(1 / 60f);
+
+        Assert.Equal(33f * 0.5f * 1.5f, camera.OrthographicSize, 3);
+    }
+
     private static Camera Build(World world, Vec2 size)
     {
         using (world.BeginBuild())
