@@ -18,6 +18,12 @@ internal sealed class PixelCanvas
 
     public ReadOnlySpan<uint> Pixels => pixels;
 
+    /// <summary>
+    /// The cell being painted: nothing is written outside it, so a painting that reaches past its
+    /// edge (a hill's silhouette) cannot spoil the sprite next to it in the atlas.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Clip { get; set; }
+
     /// <summary>Packs a colour the way the GPU reads R8G8B8A8 on a little-endian machine.</summary>
     public static uint Pack(byte r, byte g, byte b, byte a = 255) => (uint)(r | (g << 8) | (b << 16) | (a << 24));
 
@@ -26,6 +32,7 @@ internal sealed class PixelCanvas
     public void Set(int x, int y, uint colour)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if (Clip is { } c && (x < c.X || y < c.Y || x >= c.X + c.Width || y >= c.Y + c.Height)) return;
         var a = colour >> 24;
         if (a == 255)
         {

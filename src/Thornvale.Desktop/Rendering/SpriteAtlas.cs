@@ -28,6 +28,7 @@ internal sealed class SpriteAtlas : IDisposable
         {
             var x = i % Columns * SpritePainter.Cell;
             var y = i / Columns * SpritePainter.Cell;
+            canvas.Clip = (x, y, SpritePainter.Cell, SpritePainter.Cell);
             sprites[i].Paint(canvas, x, y);
             // Half a texel inwards, so sampling never bleeds a neighbour's edge in.
             cells[sprites[i].Key] = new Rectangle(x + 0.5f, y + 0.5f, SpritePainter.Cell - 1, SpritePainter.Cell - 1);
@@ -38,12 +39,14 @@ internal sealed class SpriteAtlas : IDisposable
         {
             var x = i % perRow * SplashPainter.Width;
             var y = cellsHeight + i / perRow * SplashPainter.Height;
+            canvas.Clip = (x, y, SplashPainter.Width, SplashPainter.Height);
             pictures[i].Paint(canvas, x, y);
             cells[pictures[i].Key] = new Rectangle(x + 0.5f, y + 0.5f, SplashPainter.Width - 1, SplashPainter.Height - 1);
         }
 
         // Reach circles span a dozen tiles: a ring painted large keeps a thin, smooth line at that size.
         var ringTop = cellsHeight + picturesHeight;
+        canvas.Clip = null;
         PaintRing(canvas, 0, ringTop, LargeRing, 2.5f);
         cells[LargeRingKey] = new Rectangle(0.5f, ringTop + 0.5f, LargeRing - 1, LargeRing - 1);
 
