@@ -15,6 +15,8 @@ internal sealed class LightingPass : IDisposable
 {
     private const int Rings = 6;
     private const float DegreesPerSegment = 6f;
+    private readonly List<TileMap> occluders = new();
+    private readonly Dictionary<Light2D, (ReachKey Key, float[] Reaches)> reachCache = new();
     private RenderTexture2D target;
     private bool loaded;
 
@@ -31,6 +33,18 @@ internal sealed class LightingPass : IDisposable
             ambient = new Rgba(ambient.R + light.Colour.R * light.Intensity, ambient.G + light.Colour.G * light.Intensity, ambient.B + light.Colour.B * light.Intensity);
         }
 
+        occluders.Clear();
+        foreach (var map in world.FindAll<TileMap>())
+        {
+            if (map.BlocksLight && map.Enabled) occluders.Add(map);
+        }
+
+        // Lights of objects that are gone (intruders who left, an old scene) are let go of.
+        if (reachCache.Count > lights.Count + 64)
+        {
+            foreach (var gone in reachCache.Keys.Where(l => !l.IsAlive()).ToList()) reachCache.Remove(gone);
+        }
+
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground((ambient with { A = 1f }).ToColor());
         Raylib.BeginMode2D(view.Camera);
@@ -39,7 +53,7 @@ internal sealed class LightingPass : IDisposable
         {
             if (light.Kind == LightKind.Global || !light.IsLit) continue;
             if (!view.Sees(light.Position, light.OuterRadius)) continue;
-            DrawLight(light);
+            DrawLight(light, ReachesOf(light));
         }
 
         Raylib.EndBlendMode();
@@ -52,16 +66,13 @@ internal sealed class LightingPass : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private static void DrawLight(Light2D light)
+    private static void DrawLight(Light2D light, float[] reaches)
     {
         var centre = WorldView.Point(light.Position);
-        var spot = light.Kind == LightKind.Spot && light.OuterAngle < 360f;
         // The game measures angles counter-clockwise with y up; on the window y points down.
-        var facing = -light.DirectionDegrees;
-        var half = spot ? light.OuterAngle / 2f : 180f;
+        var (segments, facing, half, step) = Shape(light);
+        var spot = light.Kind == LightKind.Spot && light.OuterAngle < 360f;
         var innerHalf = spot ? System.Math.Min(light.InnerAngle, light.OuterAngle) / 2f : 180f;
-        var segments = System.Math.Max(3, (int)MathF.Ceiling(2f * half / DegreesPerSegment));
-        var step = 2f * half / segments;
         var radius = light.OuterRadius;
         var inner = System.Math.Clamp(light.InnerRadius, 0f, radius);
 
@@ -71,12 +82,14 @@ internal sealed class LightingPass : IDisposable
         {
             var a0 = facing - half + s * step;
             var a1 = a0 + step;
+            // Each wedge reaches only as far as the nearer of its two edges' rays gets before a wall.
+            var reach = MathF.Min(reaches[s], reaches[s + 1]);
             var w0 = AngularFalloff(MathF.Abs(a0 - facing), innerHalf, half);
             var w1 = AngularFalloff(MathF.Abs(a1 - facing), innerHalf, half);
             for (var r = 0; r < Rings; r++)
             {
-                var r0 = radius * r / Rings;
-                var r1 = radius * (r + 1) / Rings;
+                var r0 = reach * r / Rings;
+                var r1 = reach * (r + 1) / Rings;
                 var f0 = RadialFalloff(r0, inner, radius);
                 var f1 = RadialFalloff(r1, inner, radius);
                 // Same winding as raylib's own circle sectors: back faces are culled.
@@ -99,6 +112,75 @@ internal sealed class LightingPass : IDisposable
         Rlgl.Color4ub((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(alpha * 255f));
         var rad = degrees * MathF.PI / 180f;
         Rlgl.Vertex2f(centre.X + MathF.Cos(rad) * radius, centre.Y + MathF.Sin(rad) * radius);
+    }
+
+    /// <summary>
+    /// How far each wedge edge of the light reaches, remembered while the light keeps its place,
+    /// facing and size: most lights (windows, rooms) never move, so their rays are cast once.
+    /// </summary>
+    private float[] ReachesOf(Light2D light)
+    {
+        var (segments, facing, half, step) = Shape(light);
+        var key = new ReachKey(light.Position, facing, half, light.OuterRadius, occluders.Count);
+        if (reachCache.TryGetValue(light, out var cached) && cached.Key == key) return cached.Reaches;
+        var reaches = new float[segments + 1];
+        for (var i = 0; i <= segments; i++) reaches[i] = Reach(light, facing - half + i * step, light.OuterRadius, occluders);
+        reachCache[light] = (key, reaches);
+        return reaches;
+    }
+
+    private static (int Segments, float Facing, float Half, float Step) Shape(Light2D light)
+    {
+        var spot = light.Kind == LightKind.Spot && light.OuterAngle < 360f;
+        var facing = -light.DirectionDegrees;
+        var half = spot ? light.OuterAngle / 2f : 180f;
+        var segments = System.Math.Max(3, (int)MathF.Ceiling(2f * half / DegreesPerSegment));
+        return (segments, facing, half, 2f * half / segments);
+    }
+
+    private readonly record struct ReachKey(Vec2 Position, float Facing, float Half, float Radius, int Walls);
+
+    /// <summary>
+    /// How far a ray of the light travels before it enters a wall tile. A light set in a wall (a
+    /// window's daylight) is not stopped by the wall it starts in, only by the next one.
+    /// </summary>
+    internal static float Reach(Light2D light, float windowDegrees, float radius, IReadOnlyList<TileMap> walls)
+    {
+        if (walls.Count == 0) return radius;
+        const float Step = 0.2f;
+        var rad = windowDegrees * MathF.PI / 180f;
+        // The window's angle is measured with y down; the tiles count y up.
+        var direction = new Vec2(MathF.Cos(rad), -MathF.Sin(rad));
+        var origin = light.Position;
+        var start = Cell(origin);
+        var leftStart = !Blocked(walls, start);
+        for (var d = Step; d < radius; d += Step)
+        {
+            var cell = Cell(origin + direction * d);
+            if (cell == start) continue;
+            if (Blocked(walls, cell))
+            {
+                if (leftStart) return d;
+                continue;
+            }
+
+            leftStart = true;
+        }
+
+        return radius;
+    }
+
+    private static Int2 Cell(Vec2 p) => new((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
+
+    private static bool Blocked(IReadOnlyList<TileMap> walls, Int2 cell)
+    {
+        foreach (var map in walls)
+        {
+            var origin = (Vec2)map.Transform.Position;
+            if (map.HasTile(new Int2(cell.X - (int)origin.X, cell.Y - (int)origin.Y))) return true;
+        }
+
+        return false;
     }
 
     private static float RadialFalloff(float r, float inner, float outer)
@@ -126,6 +208,7 @@ internal sealed class LightingPass : IDisposable
 
     public void Dispose()
     {
+        reachCache.Clear();
         if (loaded) Raylib.UnloadRenderTexture(target);
         loaded = false;
     }

@@ -15,6 +15,9 @@ public sealed class TileMap : Component
 
     public Rgba Colour { get; set; } = Rgba.White;
 
+    /// <summary>Its tiles stop light (walls): lights are drawn only up to the first such tile on each ray.</summary>
+    public bool BlocksLight { get; set; }
+
     public int Count => tiles.Count;
 
     public bool HasTile(Int2 cell) => tiles.ContainsKey(cell);

@@ -90,7 +90,7 @@ public sealed class HouseSceneBuilder
         var floor = world.Create("Floor");
         floorMap = floor.AddComponent(new TileMap { SortingOrder = SortingOrders.Floor });
         var walls = world.Create("Walls");
-        var wallMap = walls.AddComponent(new TileMap { SortingOrder = SortingOrders.Walls });
+        var wallMap = walls.AddComponent(new TileMap { SortingOrder = SortingOrders.Walls, BlocksLight = true });
         for (var y = 0; y < map.Height; y++)
         {
             for (var x = 0; x < map.Width; x++)
