@@ -21,7 +21,7 @@ public static class SoundBankLoader
     /// <summary>Loads sounds.json of a content folder with the game's own recipes.</summary>
     public static SoundBank Load(string contentDir) => Load(contentDir, SoundRecipes.Standard);
 
-    public static SoundBank Load(string contentDir, SoundRecipes recipes) => Parse(FileName, ReadFile(contentDir), recipes);
+    public static SoundBank Load(string contentDir, SoundRecipes recipes) => Parse(FileName, ContentFile.ReadText(contentDir, FileName), recipes);
 
     /// <summary>As <see cref="Load(string)"/>, for a host that reports a refusal instead of stopping.</summary>
     public static bool TryLoad(string contentDir, out SoundBank? bank, out string? error)
@@ -119,20 +119,5 @@ public static class SoundBankLoader
                 t => (IReadOnlyList<AudioClip>)t.Value.Select(n => clips[n]).ToList(),
                 StringComparer.Ordinal));
         return tables;
-    }
-
-    private static string ReadFile(string contentDir)
-    {
-        try
-        {
-            return File.ReadAllText(Path.Combine(contentDir, FileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            var problem = e is FileNotFoundException or DirectoryNotFoundException
-                ? $"file not found in {contentDir}"
-                : $"cannot be read ({e.Message})";
-            throw new ContentException(FileName, "", problem);
-        }
     }
 }

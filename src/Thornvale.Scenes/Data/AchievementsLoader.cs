@@ -10,7 +10,7 @@ public static class AchievementsLoader
 {
     public const string FileName = "achievements.json";
 
-    public static IReadOnlyList<AchievementData> Load(string contentDir) => Parse(FileName, ReadFile(contentDir));
+    public static IReadOnlyList<AchievementData> Load(string contentDir) => Parse(FileName, ContentFile.ReadText(contentDir, FileName));
 
     /// <summary>As <see cref="Load"/>, for a host that reports a refusal instead of stopping.</summary>
     public static bool TryLoad(string contentDir, out IReadOnlyList<AchievementData>? achievements, out string? error)
@@ -34,20 +34,5 @@ public static class AchievementsLoader
     {
         using var file = ContentFile.Parse(fileName, json);
         return AchievementsReader.Read(file);
-    }
-
-    private static string ReadFile(string contentDir)
-    {
-        try
-        {
-            return File.ReadAllText(Path.Combine(contentDir, FileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            var problem = e is FileNotFoundException or DirectoryNotFoundException
-                ? $"file not found in {contentDir}"
-                : $"cannot be read ({e.Message})";
-            throw new ContentException(FileName, "", problem);
-        }
     }
 }

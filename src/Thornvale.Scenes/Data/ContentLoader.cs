@@ -14,15 +14,15 @@ public static class ContentLoader
     /// </summary>
     public static GameContent LoadAll(string contentDir)
     {
-        var tuning = LoadTuning(ContentNames.TuningFile, ReadFile(contentDir, ContentNames.TuningFile));
-        var templates = LoadEnemies(ContentNames.EnemiesFile, ReadFile(contentDir, ContentNames.EnemiesFile));
-        var waves = LoadWaves(ContentNames.WavesFile, ReadFile(contentDir, ContentNames.WavesFile));
+        var tuning = LoadTuning(ContentNames.TuningFile, ContentFile.ReadText(contentDir, ContentNames.TuningFile));
+        var templates = LoadEnemies(ContentNames.EnemiesFile, ContentFile.ReadText(contentDir, ContentNames.EnemiesFile));
+        var waves = LoadWaves(ContentNames.WavesFile, ContentFile.ReadText(contentDir, ContentNames.WavesFile));
         CheckWaves(ContentNames.WavesFile, waves, templates);
 
         var houses = new Dictionary<string, HouseData>(StringComparer.Ordinal);
         foreach (var name in HouseFiles(contentDir))
         {
-            var house = LoadHouse(name, ReadFile(contentDir, name));
+            var house = LoadHouse(name, ContentFile.ReadText(contentDir, name));
             var expected = Path.GetFileNameWithoutExtension(name);
             if (house.SceneName != expected)
                 throw new ContentException(name, "sceneName", $"is \"{house.SceneName}\" but the file is named for \"{expected}\"");
@@ -117,21 +117,6 @@ public static class ContentLoader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{ContentNames.HousesFolder}/", "", $"cannot be listed ({e.Message})");
-        }
-    }
-
-    private static string ReadFile(string contentDir, string name)
-    {
-        try
-        {
-            return File.ReadAllText(Path.Combine(contentDir, name.Replace('/', Path.DirectorySeparatorChar)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            var problem = e is FileNotFoundException or DirectoryNotFoundException
-                ? $"file not found in {contentDir}"
-                : $"cannot be read ({e.Message})";
-            throw new ContentException(name, "", problem);
         }
     }
 }

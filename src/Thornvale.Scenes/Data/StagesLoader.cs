@@ -17,23 +17,7 @@ public static class StagesLoader
     /// <summary>The file shipped beside the program, read once.</summary>
     public static StageTutorialData Shipped => ShippedData.Value;
 
-    public static StageTutorialData Load(string contentDir)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(Path.Combine(contentDir, FileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            var problem = e is FileNotFoundException or DirectoryNotFoundException
-                ? $"file not found in {contentDir}"
-                : $"cannot be read ({e.Message})";
-            throw new ContentException(FileName, "", problem);
-        }
-
-        return Parse(FileName, json);
-    }
+    public static StageTutorialData Load(string contentDir) => Parse(FileName, ContentFile.ReadText(contentDir, FileName));
 
     /// <summary>Reads a stages file's text; <paramref name="fileName"/> is used in messages only.</summary>
     public static StageTutorialData Parse(string fileName, string json)

@@ -28,6 +28,25 @@ internal sealed class ContentFile : IDisposable
 
     public void Dispose() => Document.Dispose();
 
+    /// <summary>
+    /// Reads a content file's text; a missing or unreadable file is refused with one message
+    /// naming it, as a damaged one would be. <paramref name="name"/> may use '/' for folders.
+    /// </summary>
+    public static string ReadText(string contentDir, string name)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(contentDir, name.Replace('/', Path.DirectorySeparatorChar)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            var problem = e is FileNotFoundException or DirectoryNotFoundException
+                ? $"file not found in {contentDir}"
+                : $"cannot be read ({e.Message})";
+            throw new ContentException(name, "", problem);
+        }
+    }
+
     public static ContentFile Parse(string name, string json)
     {
         try
