@@ -18,21 +18,13 @@ public class AmbienceSceneTests
 {
     private const float FrameTime = 0.25f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
 
-    // Synthesised once for the class: the scene's tables are filled from the shipped sound bank.
-    private static readonly Lazy<SoundBank> Sounds = new(() => SoundBankLoader.Load(ContentFolder.Shipped));
+    private static readonly Lazy<SoundBank> Sounds = PlayedScene.Sounds;
 
     private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800, SoundBank? sounds = null)
     {
-        var log = new Log();
-        var sink = new CapturingLogSink();
-        log.AddSink(sink);
-        var world = new World(log);
-        world.Screen.SetSize(width, height);
-        GameScenes.Register(world, Content, sounds);
-        world.Scenes.LoadNow(ContentNames.MainScene);
-        return (world, sink);
+        return PlayedScene.Start(width: width, height: height, sounds: sounds);
     }
 
     // What the window's darkness layer is cleared to: the global lights added up.

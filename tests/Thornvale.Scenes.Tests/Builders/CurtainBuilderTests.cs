@@ -13,7 +13,7 @@ namespace Thornvale.Scenes.Tests.Builders;
 [Collection("Game scenes")]
 public class CurtainBuilderTests : IDisposable
 {
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
     private static readonly HouseData House = Content.House(ContentNames.MainScene);
 
     private readonly World world;

@@ -15,7 +15,7 @@ public class DisplaySceneTests
 {
     private const float FrameTime = 1f / 60f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
 
     private static (World World, CapturingLogSink Log) Load(bool withMenu = false)
     {

@@ -14,7 +14,7 @@ public class GameOverSceneTests
 {
     private const float FrameTime = 0.02f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
 
     [Fact]
     public void A_fatal_blow_pauses_the_game_opens_the_panel_and_retry_starts_a_running_game()

@@ -17,7 +17,7 @@ public class IntruderDaysTests
     // A seed under which the draws let a garlic fall within the three days (most seeds do).
     private const int Seed = 7;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
 
     private sealed class Run
     {

@@ -18,8 +18,7 @@ internal sealed class MenuScenes
 
     public static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
 
-    // Synthesised once: the menu and the game fill their tables from the shipped sound bank.
-    public static readonly Lazy<SoundBank> Sounds = new(() => SoundBankLoader.Load(ContentFolder.Shipped));
+    public static readonly Lazy<SoundBank> Sounds = PlayedScene.Sounds;
 
     public MenuScenes(string start, bool withSound = false, Action<World>? before = null, int width = 1280, int height = 800)
     {

@@ -18,19 +18,13 @@ public class MorrowickSceneTests
     // Coarser than a window's frames so a few game days stay quick; still well under a turn's wait.
     private const float FrameTime = 0.25f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
 
     private sealed record Turn(int Count, int PerPhase, DayState State, int Day, int Intruders);
 
     private static (World World, CapturingLogSink Log) Load()
     {
-        var log = new Log();
-        var sink = new CapturingLogSink();
-        log.AddSink(sink);
-        var world = new World(log);
-        GameScenes.Register(world, Content);
-        world.Scenes.LoadNow(ContentNames.MainScene);
-        return (world, sink);
+        return PlayedScene.Start();
     }
 
     private static List<Turn> RunDays(World world, int days)

@@ -18,18 +18,12 @@ public class ScareSceneTests
     private const float FrameTime = 0.02f;
     private const string Painting = "Tableau du salon";
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
     private static readonly HouseData House = Content.House(ContentNames.MainScene);
 
     private static (World World, CapturingLogSink Log) Load()
     {
-        var log = new Log();
-        var sink = new CapturingLogSink();
-        log.AddSink(sink);
-        var world = new World(log);
-        world.Screen.SetSize(1280, 800);
-        GameScenes.Register(world, Content, null);
-        world.Scenes.LoadNow(ContentNames.MainScene);
+        var (world, sink) = PlayedScene.Start();
         world.Step(FrameTime);
         return (world, sink);
     }

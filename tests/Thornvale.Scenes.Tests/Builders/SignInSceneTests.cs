@@ -17,7 +17,7 @@ public sealed class SignInSceneTests : IDisposable
     private const float FrameTime = 0.02f;
     private const string MenuScene = "Menu";
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
     private static readonly IReadOnlyList<AchievementData> Achievements = AchievementsLoader.Load(ContentFolder.Shipped);
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "thornvale-signin-" + Guid.NewGuid().ToString("N"));

@@ -21,7 +21,7 @@ public class StageTutorialPlaythroughTests
     private const float FrameTime = 0.02f;
     private const string Puppet = "Pantin de la crypte";
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
     private static readonly HouseData House = Content.House(ContentNames.TutorialScene);
     private static readonly StageTutorialData Stages = StagesLoader.Load(ContentFolder.Shipped);
 

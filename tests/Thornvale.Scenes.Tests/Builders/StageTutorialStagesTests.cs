@@ -14,7 +14,7 @@ public class StageTutorialStagesTests
 {
     private const float FrameTime = 0.01f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
     private static readonly HouseData House = Content.House(ContentNames.TutorialScene);
     private static readonly StageTutorialData Stages = StagesLoader.Load(ContentFolder.Shipped);
 

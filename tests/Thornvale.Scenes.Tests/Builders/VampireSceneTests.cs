@@ -17,16 +17,11 @@ public class VampireSceneTests
 {
     private const float FrameTime = 0.02f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
 
     private static (World World, CapturingLogSink Log, Player Player) Load()
     {
-        var log = new Log();
-        var sink = new CapturingLogSink();
-        log.AddSink(sink);
-        var world = new World(log);
-        GameScenes.Register(world, Content);
-        world.Scenes.LoadNow(ContentNames.MainScene);
+        var (world, sink) = PlayedScene.Start();
         world.Step(FrameTime);
         return (world, sink, PlayerManager.Instance!.Player!);
     }

@@ -20,20 +20,14 @@ public class VentSceneTests
 {
     private const float FrameTime = 0.02f;
 
-    private static readonly GameContent Content = ContentLoader.LoadAll(ContentFolder.Shipped);
+    private static readonly GameContent Content = PlayedScene.Content;
     private static readonly HouseData House = Content.House(ContentNames.MainScene);
 
-    private static readonly Lazy<SoundBank> Sounds = new(() => SoundBankLoader.Load(ContentFolder.Shipped));
+    private static readonly Lazy<SoundBank> Sounds = PlayedScene.Sounds;
 
     private static (World World, CapturingLogSink Log) Load(int width = 1280, int height = 800, SoundBank? sounds = null)
     {
-        var log = new Log();
-        var sink = new CapturingLogSink();
-        log.AddSink(sink);
-        var world = new World(log);
-        world.Screen.SetSize(width, height);
-        GameScenes.Register(world, Content, sounds);
-        world.Scenes.LoadNow(ContentNames.MainScene);
+        var (world, sink) = PlayedScene.Start(width: width, height: height, sounds: sounds);
         world.Step(FrameTime);
         return (world, sink);
     }
