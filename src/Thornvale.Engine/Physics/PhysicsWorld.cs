@@ -117,7 +117,8 @@ public sealed class PhysicsWorld
         }
 
         candidates.Sort((l, r) => l.CreationIndex.CompareTo(r.CreationIndex));
-        return candidates.ToList();
+        // Reused between bodies: the step reads it before asking for the next body's.
+        return candidates;
     }
 
     private static void Notify(World world, Area first, Area second, Contact contact)
