@@ -15,8 +15,43 @@ using Thornvale.Scenes.Data;
 namespace Thornvale.Desktop.Hosting;
 
 /// <summary>The program: opens the window, steps the engine every frame, draws and plays what it holds.</summary>
-public static class DesktopHost
+public sealed class DesktopHost
 {
+    private readonly HostOptions options;
+    private readonly Log log;
+    private readonly World world;
+    private readonly GameSetup.Result setup;
+    private readonly WindowPlacement placement;
+    private readonly SpriteAtlas atlas;
+    private readonly FontSet fonts;
+    private readonly LightingPass lighting;
+    private readonly AudioBackend audio;
+    private readonly SceneRenderer scene;
+    private readonly WidgetRenderer widgets;
+    private readonly FrameStats stats = new();
+    private readonly HashSet<string> errors = [];
+    private readonly Stopwatch clock = new();
+    private int frame;
+    private int exitCode;
+
+    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement)
+    {
+        this.options = options;
+        this.log = log;
+        this.world = world;
+        this.setup = setup;
+        this.placement = placement;
+        atlas = new SpriteAtlas(log);
+        fonts = new FontSet(log, string.Concat(setup.Texts));
+        lighting = new LightingPass();
+        audio = new AudioBackend(log);
+        var text = new TextPainter(fonts.Font);
+        scene = new SceneRenderer(atlas, text);
+        widgets = new WidgetRenderer(atlas, text);
+    }
+
+    private bool Scripted => options.Frames is not null;
+
     public static int Run(HostOptions options)
     {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
@@ -27,22 +62,29 @@ public static class DesktopHost
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        string dataDir;
-        try
-        {
-            dataDir = DataPaths.Resolve(options.DataDir);
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            Console.Error.WriteLine($"thornvale: cannot use the data folder: {ex.Message}");
-            return 1;
-        }
-
+        if (!TryDataFolder(options, out var dataDir)) return 1;
         using var fileLog = TryFileLog(dataDir);
         if (fileLog is not null) log.AddSink(fileLog);
-        log.Info($"Thornvale starting; data folder {dataDir}");
 
+        var failed = StartUp(options, log, dataDir, out var host);
+        if (host is null) return failed;
+        try
+        {
+            host.RunFrames();
+        }
+        finally
+        {
+            host.ShutDown();
+        }
+
+        return host.exitCode;
+    }
+
+    /// <summary>The content, the scenes and the window; a host ready for its first frame, or an exit code.</summary>
+    private static int StartUp(HostOptions options, Log log, string dataDir, out DesktopHost? host)
+    {
+        host = null;
+        log.Info($"Thornvale starting; data folder {dataDir}");
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
         ProfileSetup.Apply(world, dataDir, contentDir, log);
@@ -72,85 +114,74 @@ public static class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        var exitCode = 0;
-        var atlas = new SpriteAtlas(log);
-        var fonts = new FontSet(log, string.Concat(setup.Texts));
-        var lighting = new LightingPass();
-        var audio = new AudioBackend(log);
-        try
-        {
-            var text = new TextPainter(fonts.Font);
-            var scene = new SceneRenderer(atlas, text);
-            var widgets = new WidgetRenderer(atlas, text);
-            var stats = new FrameStats();
-            var errors = new HashSet<string>();
-            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            world.Scenes.LoadNow(setup.StartScene);
-
-            var frame = 0;
-            var clock = Stopwatch.StartNew();
-            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
-            {
-                var started = clock.Elapsed.TotalMilliseconds;
-                frame++;
-                var last = options.Frames is { } n && frame >= n;
-                var sceneName = world.Scenes.ActiveSceneName;
-                try
-                {
-                    placement.Update();
-                    world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    world.Input.Feed(InputReader.Read());
-                    world.Step(Raylib.GetFrameTime());
-                    audio.Sync(world);
-                }
-                catch (Exception ex)
-                {
-                    if (errors.Add(ex.Message)) log.Error($"A frame failed: {ex.GetType().Name}: {ex.Message}");
-                }
-
-                Raylib.BeginDrawing();
-                var shot = false;
-                try
-                {
-                    Draw(world, scene, lighting, widgets);
-                    if (last && options.Screenshot is { } path)
-                    {
-                        // Flush what is batched, or the read-back sees an empty frame.
-                        Rlgl.DrawRenderBatchActive();
-                        shot = true;
-                        if (!Screenshot.Save(path, log)) exitCode = 1;
-                    }
-                }
-                catch (Exception ex)
-                {
-                    if (errors.Add(ex.Message)) log.Error($"Drawing failed: {ex.GetType().Name}: {ex.Message}");
-                }
-
-                Raylib.EndDrawing();
-                if (sceneName == ContentNames.MainScene) stats.Add(clock.Elapsed.TotalMilliseconds - started, exclude: shot);
-                if (last) break;
-            }
-
-            if (stats.Count > 0) Console.WriteLine(stats.Summary(ContentNames.MainScene));
-            if (setup.ContentError is not null && scripted) exitCode = 1;
-        }
-        finally
-        {
-            // Textures must go before the window: after it closes, unloading them crashes.
-            lighting.Dispose();
-            fonts.Dispose();
-            atlas.Dispose();
-            audio.Dispose();
-            if (!scripted) placement.Store();
-            Raylib.CloseWindow();
-            world.Settings.Save();
-            log.Info("Thornvale closed.");
-        }
-
-        return exitCode;
+        host = new DesktopHost(options, log, world, setup, placement);
+        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Scenes.LoadNow(setup.StartScene);
+        return 0;
     }
 
-    private static void Draw(World world, SceneRenderer scene, LightingPass lighting, WidgetRenderer widgets)
+    private void RunFrames()
+    {
+        clock.Start();
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        {
+            if (!Frame()) break;
+        }
+
+        if (stats.Count > 0) Console.WriteLine(stats.Summary(ContentNames.MainScene));
+        if (setup.ContentError is not null && Scripted) exitCode = 1;
+    }
+
+    /// <summary>One frame, in its order: the window, the input, the engine's step, the sound, the picture.</summary>
+    /// <returns>False once a scripted run has had its last frame.</returns>
+    private bool Frame()
+    {
+        var started = clock.Elapsed.TotalMilliseconds;
+        frame++;
+        var last = options.Frames is { } n && frame >= n;
+        var sceneName = world.Scenes.ActiveSceneName;
+        Guarded("A frame", () =>
+        {
+            placement.Update();
+            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Input.Feed(InputReader.Read());
+            world.Step(Raylib.GetFrameTime());
+            audio.Sync(world);
+        });
+
+        Raylib.BeginDrawing();
+        var shot = false;
+        Guarded("Drawing", () =>
+        {
+            Draw();
+            if (last && options.Screenshot is { } path)
+            {
+                // Flush what is batched, or the read-back sees an empty frame.
+                Rlgl.DrawRenderBatchActive();
+                shot = true;
+                if (!Screenshot.Save(path, log)) exitCode = 1;
+            }
+        });
+        Raylib.EndDrawing();
+
+        if (sceneName == ContentNames.MainScene) stats.Add(clock.Elapsed.TotalMilliseconds - started, exclude: shot);
+        return !last;
+    }
+
+    /// <summary>The game never stops on an error: a failing frame is logged once per message and the next one runs.</summary>
+    private void Guarded(string what, Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception ex)
+        {
+            if (errors.Add(ex.Message)) log.Error($"{what} failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private void Draw()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -168,6 +199,35 @@ public static class DesktopHost
         }
 
         widgets.Draw(world, height);
+    }
+
+    private void ShutDown()
+    {
+        // Textures must go before the window: after it closes, unloading them crashes.
+        lighting.Dispose();
+        fonts.Dispose();
+        atlas.Dispose();
+        audio.Dispose();
+        if (!Scripted) placement.Store();
+        Raylib.CloseWindow();
+        world.Settings.Save();
+        log.Info("Thornvale closed.");
+    }
+
+    private static bool TryDataFolder(HostOptions options, out string dataDir)
+    {
+        try
+        {
+            dataDir = DataPaths.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"thornvale: cannot use the data folder: {ex.Message}");
+            dataDir = "";
+            return false;
+        }
     }
 
     private static FileLogSink? TryFileLog(string dataDir)
