@@ -132,7 +132,7 @@ public sealed class DesktopHost
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
 
-    /// <summary>One frame, in its order: the window, the input, the engine's step, the sound, the picture.</summary>
+    /// <summary>One frame, in its order: the window's size, the input, the engine's step, full screen, the sound, the picture.</summary>
     /// <returns>False once a scripted run has had its last frame.</returns>
     private bool Frame()
     {
@@ -142,10 +142,10 @@ public sealed class DesktopHost
         var sceneName = world.Scenes.ActiveSceneName;
         Guarded("A frame", () =>
         {
-            placement.Update();
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.Feed(InputReader.Read());
             world.Step(Raylib.GetFrameTime());
+            placement.Update(world.Input);
             audio.Sync(world);
         });
 

@@ -1,12 +1,15 @@
 using Raylib_cs;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Storage;
+using Thornvale.Scenes.Input;
 
 namespace Thornvale.Desktop.Hosting;
 
 /// <summary>
-/// The window's size and full-screen choice: F11 or Alt+Enter toggle full screen, and the last
-/// windowed size and the choice are stored, so the next start opens the window as it was left.
+/// The window's size and full-screen choice: the full-screen action (F11 or Alt+Enter unless
+/// rebound) toggles it, and the last windowed size and the choice are stored, so the next start
+/// opens the window as it was left.
 /// </summary>
 internal sealed class WindowPlacement
 {
@@ -56,11 +59,10 @@ internal sealed class WindowPlacement
         if (Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Every frame: the toggle keys, and the windowed size as the player drags it.</summary>
-    public void Update()
+    /// <summary>Every frame, once the engine has read the frame's keys: the toggle, and the windowed size as the player drags it.</summary>
+    public void Update(InputState input)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.GetActionDown(ActionTable.FullScreen))
         {
             // Borderless full screen keeps the desktop's own resolution: no mode switch, no flicker.
             Raylib.ToggleBorderlessWindowed();

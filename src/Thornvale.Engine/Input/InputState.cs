@@ -23,7 +23,21 @@ public sealed class InputState
 
     public bool FocusLost => previous.Focused && !current.Focused;
 
+    /// <summary>The keys the game's actions answer to.</summary>
+    public ActionBindings Bindings { get; } = new();
+
     public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>One of the action's keys went down this frame.</summary>
+    public bool GetActionDown(InputAction action)
+    {
+        foreach (var chord in Bindings.KeysOf(action))
+        {
+            if (chord.WentDown(this)) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key);

@@ -41,6 +41,10 @@ public class Player : Entity
     public int lifeStealOnKill;
     public int frightenRadiusOnKill = 5;
 
+    // The developer keys' actions, set by the scene builder from the game's action table.
+    public InputAction? footstepKey;
+    public InputAction? transformKey;
+
     /// <summary>The vampire is transformed; class-wide, the intruders read it.</summary>
     public static bool transformed;
 
@@ -117,8 +121,8 @@ public class Player : Entity
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.E)) AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Footstep);
-        if (Input.GetKeyDown(Key.P))
+        if (footstepKey is not null && Input.GetActionDown(footstepKey)) AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Footstep);
+        if (transformKey is not null && Input.GetActionDown(transformKey))
         {
             CanTransform = true;
             Transform();

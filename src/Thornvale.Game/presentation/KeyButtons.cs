@@ -5,25 +5,25 @@ using Thornvale.Engine.UI;
 namespace Thornvale.UI;
 
 /// <summary>
-/// Keys that press on-screen buttons, so the keyboard does exactly what a tap on the button would:
-/// nothing while the button is hidden, greyed out or covered by a panel. A key bound to no button
-/// is kept for a button to come.
+/// Keyboard actions that press on-screen buttons, so the keyboard does exactly what a tap on the
+/// button would: nothing while the button is hidden, greyed out or covered by a panel. An action
+/// bound to no button is kept for a button to come.
 /// </summary>
 public sealed class KeyButtons : Behaviour
 {
-    private readonly Dictionary<Key, Button?> bindings = new();
+    private readonly Dictionary<InputAction, Button?> bindings = new();
 
-    public IReadOnlyDictionary<Key, Button?> Bindings => bindings;
+    public IReadOnlyDictionary<InputAction, Button?> Bindings => bindings;
 
-    public void Bind(Key key, Button? button) => bindings[key] = button;
+    public void Bind(InputAction action, Button? button) => bindings[action] = button;
 
     public override void Update()
     {
         // Two keys for one button (an arrow and its letter) held down together press it once.
         var pressed = new HashSet<Button>();
-        foreach (var (key, button) in bindings.ToArray())
+        foreach (var (action, button) in bindings.ToArray())
         {
-            if (button is null || !Input.GetKeyDown(key) || !CanPress(button) || !pressed.Add(button)) continue;
+            if (button is null || !Input.GetActionDown(action) || !CanPress(button) || !pressed.Add(button)) continue;
             button.Click();
         }
     }

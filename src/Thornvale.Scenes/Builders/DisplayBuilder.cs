@@ -4,6 +4,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -56,17 +57,13 @@ internal sealed class DisplayBuilder(World world)
         var map = BuildMapButton(root);
         BuildGameOver(root, ui);
 
-        keys.Bind(Key.Up, ui.topArrowButton);
-        keys.Bind(Key.W, ui.topArrowButton);
-        keys.Bind(Key.Left, ui.leftArrowButton);
-        keys.Bind(Key.A, ui.leftArrowButton);
-        keys.Bind(Key.Down, ui.downArrowButton);
-        keys.Bind(Key.S, ui.downArrowButton);
-        keys.Bind(Key.Right, ui.rightArrowButton);
-        keys.Bind(Key.D, ui.rightArrowButton);
-        keys.Bind(Key.M, map);
+        keys.Bind(ActionTable.MoveUp, ui.topArrowButton);
+        keys.Bind(ActionTable.MoveLeft, ui.leftArrowButton);
+        keys.Bind(ActionTable.MoveDown, ui.downArrowButton);
+        keys.Bind(ActionTable.MoveRight, ui.rightArrowButton);
+        keys.Bind(ActionTable.Map, map);
         // Kept for the pause button.
-        keys.Bind(Key.Escape, new PauseBuilder(world).Build());
+        keys.Bind(ActionTable.Back, new PauseBuilder(world).Build());
 
         var vampire = world.FindFirst<PlayerManager>();
         if (vampire is null) return;

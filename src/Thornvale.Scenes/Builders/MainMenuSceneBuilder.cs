@@ -5,6 +5,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -47,7 +48,7 @@ public static class MainMenuSceneBuilder
         var overlay = ui.Canvas("Menu Overlay", 20, root);
         var settings = new SettingsPanelBuilder(world).Build(overlay, out var back, "Esc");
         back.AddListener(() => settings.Owner.SetActive(false));
-        keys.Bind(Key.Escape, back);
+        keys.Bind(ActionTable.Back, back);
 
         var column = world.Create("Buttons", root).AddComponent(new Image { Colour = Rgba.Clear });
         MenuWidgets.Place(column, MenuWidgets.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 5f * 64f + 4f * 14f), MenuWidgets.Top);
@@ -58,12 +59,14 @@ public static class MainMenuSceneBuilder
             {
                 TutorialSceneBuilder.Driver = TutorialDriver.Lessons;
                 menu.Tuto();
-            }),
+            }
+        ),
             ("Stages Tutorial Button", "Step-by-step tutorial", () =>
             {
                 TutorialSceneBuilder.Driver = TutorialDriver.Stages;
                 menu.Tuto();
-            }),
+            }
+        ),
             ("Settings Button", "Settings", () => settings.Owner.SetActive(true)),
             ("Quit Button", "Quit", menu.QuitGame));
 

@@ -3,6 +3,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
 
 namespace Thornvale.Scenes.Builders;
 
@@ -37,6 +38,8 @@ internal sealed class VampireBuilder(World world, HouseData house, GameContent c
         player.lightDamage = tuning.LightDamage;
         player.lifeStealOnKill = tuning.LifeStealOnKill;
         player.frightenRadiusOnKill = tuning.FrightenRadiusOnKill;
+        player.footstepKey = ActionTable.DeveloperFootstep;
+        player.transformKey = ActionTable.DeveloperTransform;
 
         var health = vampire.AddComponent<PlayerHealth>();
         health.healthMax = tuning.HealthMax;

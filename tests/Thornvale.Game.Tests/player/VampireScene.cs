@@ -97,6 +97,9 @@ internal sealed class VampireScene
             vampire.AddComponent(new BoxArea { Size = new Vec2(0.5f, 0.5f), IsTrigger = true });
             Player = vampire.AddComponent<Thornvale.Player>();
             Player.animator = vampire.AddComponent<Animator>();
+            // As the scene's builder binds them from the action table.
+            Player.footstepKey = new InputAction("DeveloperFootstep", Key.E);
+            Player.transformKey = new InputAction("DeveloperTransform", Key.P);
             Health = vampire.AddComponent<PlayerHealth>();
             Health.sprite = sprite;
             Bonuses = vampire.AddComponent<PlayerBonuses>();

@@ -8,6 +8,9 @@ namespace Thornvale.Game.Tests.Presentation;
 
 public class KeyButtonsTests
 {
+    private static readonly InputAction MoveUp = new("MoveUp", Key.Up, Key.W);
+    private static readonly InputAction Back = new("Back", Key.Escape);
+
     private sealed class Pad
     {
         public Pad()
@@ -21,9 +24,8 @@ public class KeyButtonsTests
                 Up = Scene.World.Create("Up", Group).AddComponent<Button>();
                 Up.Size = new Vec2(80f, 80f);
                 Up.AddListener(() => UpPresses++);
-                Keys.Bind(Key.Up, Up);
-                Keys.Bind(Key.W, Up);
-                Keys.Bind(Key.Escape, null);
+                Keys.Bind(MoveUp, Up);
+                Keys.Bind(Back, null);
             }
         }
 
@@ -101,7 +103,7 @@ public class KeyButtonsTests
 
         pad.Press(Key.Escape);
 
-        Assert.True(pad.Keys.Bindings.ContainsKey(Key.Escape));
+        Assert.True(pad.Keys.Bindings.ContainsKey(Back));
         Assert.Equal(0, pad.UpPresses);
         Assert.Empty(pad.Scene.Errors);
     }

@@ -5,6 +5,7 @@ using Thornvale.Engine.Storage;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Tests.Builders;
@@ -37,7 +38,7 @@ public class PauseSceneTests
         Assert.True(Panel(game).ActiveSelf);
         Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.True(music.IsPaused);
-        Assert.Same(game.Button("Pause Button"), game.World.FindFirst<KeyButtons>()!.Bindings[Key.Escape]);
+        Assert.Same(game.Button("Pause Button"), game.World.FindFirst<KeyButtons>()!.Bindings[ActionTable.Back]);
 
         game.Press(Key.Escape);
 

@@ -1,0 +1,34 @@
+using Thornvale.Engine.Input;
+
+namespace Thornvale.Scenes.Input;
+
+/// <summary>
+/// Every keyboard action of the game with its default keys, in one table. The builders bind the
+/// on-screen buttons and the vampire to these actions, never to keys, so replacing an action's
+/// keys in the world's bindings rebinds it everywhere; the desktop only turns the window's key
+/// codes into the engine's keys. The first key of a move, the map and the pause is the one their
+/// buttons show.
+/// </summary>
+public static class ActionTable
+{
+    public static readonly InputAction MoveUp = new("MoveUp", Key.W, Key.Up);
+    public static readonly InputAction MoveDown = new("MoveDown", Key.S, Key.Down);
+    public static readonly InputAction MoveLeft = new("MoveLeft", Key.A, Key.Left);
+    public static readonly InputAction MoveRight = new("MoveRight", Key.D, Key.Right);
+    public static readonly InputAction Map = new("Map", Key.M);
+
+    /// <summary>The pause menu in the house; back out of a panel in the menus.</summary>
+    public static readonly InputAction Back = new("Back", Key.Escape);
+
+    public static readonly InputAction FullScreen = new(
+        "FullScreen", Key.F11, new KeyChord(Key.Enter, Key.LeftAlt), new KeyChord(Key.Enter, Key.RightAlt));
+
+    /// <summary>Developer key: plays a footstep, to hear the mix.</summary>
+    public static readonly InputAction DeveloperFootstep = new("DeveloperFootstep", Key.E);
+
+    /// <summary>Developer key: grants and starts the transformation, to try the night by day.</summary>
+    public static readonly InputAction DeveloperTransform = new("DeveloperTransform", Key.P);
+
+    public static IReadOnlyList<InputAction> All { get; } =
+        [MoveUp, MoveDown, MoveLeft, MoveRight, Map, Back, FullScreen, DeveloperFootstep, DeveloperTransform];
+}
