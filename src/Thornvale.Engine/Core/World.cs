@@ -171,7 +171,7 @@ public sealed class World
             if (steps++ >= MaxPhysicsStepsPerFrame) continue; // drop what a long frame would replay
             foreach (var b in behaviours.ToArray())
             {
-                if (b.Started && b.IsActiveAndEnabled) Guard(b, "FixedUpdate", b.FixedUpdate);
+                if (b.Started && b.IsActiveAndEnabled && !WaitingToBeDestroyed(b)) Guard(b, "FixedUpdate", b.FixedUpdate);
             }
 
             Physics.Step(this);
@@ -179,7 +179,7 @@ public sealed class World
 
         foreach (var b in behaviours.ToArray())
         {
-            if (!b.Started && b.Awoken && b.IsActiveAndEnabled && !b.Gone)
+            if (!b.Started && b.Awoken && b.IsActiveAndEnabled && !b.Gone && !WaitingToBeDestroyed(b))
             {
                 b.Started = true;
                 Guard(b, "Start", b.Start);
@@ -188,7 +188,7 @@ public sealed class World
 
         foreach (var b in behaviours.ToArray())
         {
-            if (b.Started && b.IsActiveAndEnabled && !b.Gone) Guard(b, "Update", b.Update);
+            if (b.Started && b.IsActiveAndEnabled && !b.Gone && !WaitingToBeDestroyed(b)) Guard(b, "Update", b.Update);
         }
 
         Routines.Tick();
@@ -341,6 +341,19 @@ public sealed class World
         if (c is Area area) Physics.Unregister(area);
         c.Gone = true;
         c.Owner.RemoveComponentNow(c);
+    }
+
+    // Destroyed this frame: it can still be read until the frame ends, but it no longer acts. A
+    // second copy of a per-scene manager that removes itself on waking must not run a turn first.
+    private static bool WaitingToBeDestroyed(Behaviour b)
+    {
+        if (b.DestroyRequested) return true;
+        for (var o = b.Owner; o is not null; o = o.Parent)
+        {
+            if (o.DestroyRequested) return true;
+        }
+
+        return false;
     }
 
     private static IEnumerable<SceneObject> Subtree(SceneObject root)

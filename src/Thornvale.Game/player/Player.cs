@@ -27,6 +27,9 @@ public class Player : Entity
     public Animator? animator;
     public int defaultActionsPerTurn = 1;
     public int transformedActionsPerTurn = 3;
+
+    /// <summary>His reach in tiles before bonuses; the scene sets it from the tuning.</summary>
+    public int defaultInteractionRange = 1;
     private int remainingActions;
 
     public ParticleEffect? bloodParticule;
@@ -85,7 +88,7 @@ public class Player : Entity
         }
     }
 
-    private int interactionRange => 1 + BonusesOf(Bonus.Type.InteractionRange);
+    private int interactionRange => defaultInteractionRange + BonusesOf(Bonus.Type.InteractionRange);
 
     private PlayerHealth? Health => PlayerManager?.PlayerHealth;
 

@@ -112,8 +112,10 @@ public class PlayerHealth : Health
 
     private IEnumerator SoundDeath()
     {
-        // Stopping every other sound first belongs here once the sound catalogue can do it.
-        AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Death);
+        // The death cry is heard alone: the music and whatever effect still sounds stop first.
+        var audio = AudioManager.Instance;
+        audio?.StopEverySound();
+        audio?.PlayPlayerSound(PlayerAudioTracks.P_Death);
         yield return Wait.RealSeconds(DeathSoundDelay);
         UiManager.Instance?.LauchGameOverMenu();
     }

@@ -35,6 +35,7 @@ internal sealed class VampireBuilder(World world, HouseData house, GameContent c
         player.animator = animator;
         player.defaultActionsPerTurn = tuning.DefaultActionsPerTurn;
         player.transformedActionsPerTurn = tuning.TransformedActionsPerTurn;
+        player.defaultInteractionRange = tuning.InteractionRange;
         player.lightDamage = tuning.LightDamage;
         player.lifeStealOnKill = tuning.LifeStealOnKill;
         player.frightenRadiusOnKill = tuning.FrightenRadiusOnKill;

@@ -56,7 +56,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void A_destroy_asked_for_between_frames_takes_effect_at_the_end_of_the_next()
+    public void A_destroy_asked_for_between_frames_takes_effect_at_the_end_of_the_next_without_another_call()
     {
         var world = new World();
         var journal = new List<string>();
@@ -68,8 +68,49 @@ public class DestroyTests
         world.Step(Worlds.Frame);
 
         Assert.False(obj.IsAlive());
-        Assert.Equal(new[] { "p.Awake", "p.Start", "p.Update", "p.OnDestroy" }, journal);
+        Assert.Equal(new[] { "p.Awake", "p.OnDestroy" }, journal);
         Assert.Equal(1, p.Count("OnDestroy"));
+    }
+
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its object")]
+    [InlineData("its parent")]
+    public void A_behaviour_that_asks_for_its_destruction_on_waking_never_starts_updates_or_steps(string what)
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var parent = world.Create("parent");
+        var obj = world.Create("o", parent);
+        var p = new Probe { Label = "p", Journal = journal };
+        // A second copy of a per-scene manager does this: it removes itself as it wakes.
+        p.OnAwake = self =>
+        {
+            if (what == "itself") world.Destroy(self);
+            else world.Destroy(what == "its object" ? obj : parent);
+        };
+        obj.AddComponent(p);
+
+        world.Steps(3);
+
+        Assert.Equal(new[] { "p.Awake", "p.OnDestroy" }, journal);
+        Assert.Equal(0, p.FixedUpdates);
+        Assert.False(p.IsAlive());
+    }
+
+    [Fact]
+    public void A_behaviour_destroyed_by_an_earlier_one_in_its_frame_gets_no_update_in_that_frame()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var killer = world.Create("killer").AddProbe("killer", journal);
+        var doomed = world.Create("doomed");
+        doomed.AddProbe("doomed", journal);
+        killer.OnUpdate = _ => world.Destroy(doomed);
+
+        world.Step(Worlds.Frame);
+
+        Assert.Equal(new[] { "killer.Awake", "doomed.Awake", "killer.Start", "doomed.Start", "killer.Update", "doomed.OnDestroy" }, journal);
     }
 
     [Fact]
@@ -98,7 +139,7 @@ public class DestroyTests
         Assert.Equal(0, kept.Count("OnDestroy"));
 
         world.Step(Worlds.Frame);
-        Assert.Equal(1, doomed.Count("Update"));
+        Assert.Equal(0, doomed.Count("Update"));
         Assert.Equal(2, kept.Count("Update"));
     }
 

@@ -1,4 +1,6 @@
+using Enemies;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 
 namespace Thornvale.Game.Tests.Core;
 
@@ -16,6 +18,32 @@ public class SingletonBaseTests
         Assert.Same(first, RoomsManager.Instance);
         Assert.False(second.IsAlive());
         Assert.True(secondObject.IsAlive());
+    }
+
+    [Fact]
+    public void A_second_turn_clock_in_the_scene_never_runs_a_turn_before_it_is_gone()
+    {
+        var scene = new TestScene();
+        GameManager first;
+        GameManager second;
+        using (scene.Building())
+        {
+            scene.House(".....", ".....", ".....");
+            scene.Vampire();
+            // The scene's own clock brings nobody; the copy's wave would bring its chief on its first turn.
+            first = scene.Game(new Int2(5, 5), waves: [TestScene.Wave(EnemyType.Villager, 0)]);
+            second = scene.Game(new Int2(5, 5), waves: [TestScene.Wave(EnemyType.Mayor, 1)]);
+        }
+
+        var turnsOfSecond = 0;
+        second.OnLaunchedTurn += (_, _) => turnsOfSecond++;
+        scene.Steps(3);
+
+        Assert.Same(first, GameManager.Instance);
+        Assert.False(second.IsAlive());
+        Assert.Equal(0, turnsOfSecond);
+        Assert.Empty(scene.World.FindAll<EnemyBase>());
+        Assert.Equal(1, scene.Log.Count("Day"));
     }
 
     [Fact]

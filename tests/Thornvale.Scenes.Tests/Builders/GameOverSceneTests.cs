@@ -45,4 +45,25 @@ public class GameOverSceneTests
         Assert.Equal(Content.Tuning.Vampire.HealthMax, PlayerManager.Instance!.PlayerHealth!.CurrentHealth);
         Assert.Empty(sink.AtLevel(LogLevel.Error));
     }
+
+    [Fact]
+    public void At_his_death_every_sound_of_the_real_catalogue_stops_and_only_the_death_cry_is_heard()
+    {
+        var (world, log) = PlayedScene.Start(sounds: PlayedScene.Sounds.Value);
+        world.Step(FrameTime);
+        var audio = AudioController.AudioManager.Instance!;
+        Assert.True(audio.SourceMusic!.IsPlaying, "the day's music should be playing before the blow");
+
+        PlayerManager.Instance!.PlayerHealth!.TakeFireDamage(Content.Tuning.Vampire.HealthMax + 5);
+        world.Step(FrameTime);
+        world.Step(FrameTime);
+
+        var cry = audio.playerSounds.Single(s => s.playerTracks == AudioController.PlayerAudioTracks.P_Death).playerClipList;
+        var playing = world.FindAll<Thornvale.Engine.Audio.AudioSource>(includeInactive: true).Where(s => s.IsPlaying).ToList();
+        var voices = playing.SelectMany(s => s.ActiveOneShots).Select(v => v.Clip).ToList();
+        Assert.All(playing, s => Assert.False(s.IsClipActive, $"{s} still plays {s.Clip?.Name}"));
+        Assert.Single(voices);
+        Assert.Contains(voices[0], cry);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
 }

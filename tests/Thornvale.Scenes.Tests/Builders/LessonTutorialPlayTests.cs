@@ -94,6 +94,21 @@ public class LessonTutorialPlayTests
     }
 
     [Fact]
+    public void The_glowing_tile_of_the_first_lesson_is_reached_with_one_click()
+    {
+        var run = new MenuScenes(ContentNames.TutorialScene);
+        var manager = LessonTutorial.Instance!;
+        var glowing = GridManager.Instance!.GetTileAtPosition(House.Tutorial!.FirstMovement.FinalGridPos)!;
+        Assert.True(Highlighted(glowing.GridPos));
+
+        run.Tap(TileScreen(run, glowing.GridPos));
+        run.Step();
+
+        Assert.Equal(glowing.GridPos, VampireCell);
+        Assert.Same(manager.secondMovementState, manager.CurrentState);
+    }
+
+    [Fact]
     public void The_menu_button_of_the_end_panel_loads_the_menu()
     {
         var run = new MenuScenes(ContentNames.TutorialScene);

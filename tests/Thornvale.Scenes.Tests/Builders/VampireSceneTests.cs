@@ -81,4 +81,31 @@ public class VampireSceneTests
             Assert.Equal(1, GridManager.GetManhattanDistance(t.GridPos, target.GridPos)));
         Assert.Empty(log.AtLevel(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void His_reach_is_the_tuned_interaction_range(int range, bool used)
+    {
+        var vampire = Content.Tuning.Vampire with { InteractionRange = range };
+        var content = Content with { Tuning = Content.Tuning with { Vampire = vampire } };
+        var house = content.House(ContentNames.TutorialScene);
+        var world = new World();
+        world.Screen.SetSize(1280, 800);
+        world.Scenes.Add(house.SceneName, w => new HouseSceneBuilder(w, house, content, withTurnClock: true).Build());
+        world.Scenes.LoadNow(house.SceneName);
+        world.Step(FrameTime);
+        var player = PlayerManager.Instance!.Player!;
+        // Three tiles straight up from where he starts, in the crypt's top wall.
+        var curtain = world.FindAll<Thornvale.Rooms.Curtain>().Single(c => c.Owner.Name == "Rideau Crypte Nord 2");
+        Assert.Equal(3, GridManager.GetManhattanDistance(player.Owner.Transform.Position, curtain.Transform.Position));
+
+        var at = Cameras.Main(world)!.WorldToScreen(curtain.Transform.Position);
+        world.Input.Feed(new InputFrame { Pointer = at, PrimaryDown = true });
+        world.Step(FrameTime);
+        world.Input.Feed(new InputFrame { Pointer = at });
+        world.Step(FrameTime);
+
+        Assert.Equal(used, curtain.IsOpened);
+    }
 }

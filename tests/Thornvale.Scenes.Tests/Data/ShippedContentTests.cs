@@ -17,8 +17,13 @@ public class ShippedContentTests
         Assert.Equal(
             new Dictionary<string, bool>
             {
-                ["Chambre"] = false, ["Bibliothéque"] = false, ["Salon"] = false, ["Salle d'armes"] = false,
-                ["Couloir Ouest"] = true, ["Couloir Est"] = true, ["Couloir Nord"] = true,
+                ["Chambre"] = false,
+                ["Bibliothéque"] = false,
+                ["Salon"] = false,
+                ["Salle d'armes"] = false,
+                ["Couloir Ouest"] = true,
+                ["Couloir Est"] = true,
+                ["Couloir Nord"] = true,
             },
             rooms);
     }
@@ -92,6 +97,20 @@ public class ShippedContentTests
         Assert.True(tutorial.Map.Width * tutorial.Map.Height < Main.Map.Width * Main.Map.Height);
         Assert.NotNull(tutorial.Tutorial);
         Assert.Null(Main.Tutorial);
+    }
+
+    [Fact]
+    public void The_tutorials_speak_of_clicks_and_keys_never_of_taps()
+    {
+        var lessons = Content.House(ContentNames.TutorialScene).Tutorial!;
+        var stages = StagesLoader.Load(ContentFolder.Shipped);
+        var lines = new[] { lessons.FirstMovement.Texts, lessons.SecondMovement.Texts, lessons.Trap.Texts, lessons.Curtain.Texts, lessons.Bonuses.Texts, lessons.Vent.Texts, lessons.Transformation.Texts }
+            .SelectMany(t => t)
+            .Concat(new[] { stages.Arrows, stages.Tile, stages.Traps, stages.Daylight, stages.Vent, stages.Transformation }.SelectMany(s => s.Lines.Append(s.SubText)))
+            .ToList();
+
+        Assert.Contains(lines, l => l.Contains("click", StringComparison.OrdinalIgnoreCase));
+        Assert.All(lines, l => Assert.DoesNotMatch(new System.Text.RegularExpressions.Regex(@"\btap", System.Text.RegularExpressions.RegexOptions.IgnoreCase), l));
     }
 
     [Fact]
