@@ -29,6 +29,8 @@ public sealed class DesktopHost
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly FrameStats stats = new();
+    private readonly PlacementSaver placementSaver;
+    private readonly QuitSignals quitSignals;
     private readonly HashSet<string> errors = [];
     private readonly Stopwatch clock = new();
     private int frame;
@@ -48,6 +50,8 @@ public sealed class DesktopHost
         var text = new TextPainter(fonts.Font);
         scene = new SceneRenderer(atlas, text);
         widgets = new WidgetRenderer(atlas, text);
+        placementSaver = new PlacementSaver(placement.Width, placement.Height, placement.Fullscreen);
+        quitSignals = new QuitSignals(log);
     }
 
     private bool Scripted => options.Frames is not null;
@@ -61,9 +65,10 @@ public sealed class DesktopHost
         }
 
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
+        log.AddSink(new ConsoleLogSink(level));
         if (!TryDataFolder(options, out var dataDir)) return 1;
-        using var fileLog = TryFileLog(dataDir);
+        using var fileLog = TryFileLog(dataDir, level);
         if (fileLog is not null) log.AddSink(fileLog);
 
         var failed = StartUp(options, log, dataDir, out var host);
@@ -123,9 +128,10 @@ public sealed class DesktopHost
     private void RunFrames()
     {
         clock.Start();
-        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested)
         {
             if (!Frame()) break;
+            KeepPlacement();
         }
 
         if (stats.Count > 0) Console.WriteLine(stats.Summary(ContentNames.MainScene));
@@ -181,6 +187,14 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Saves the window's size and full-screen choice once a change has settled, not only at a clean exit.</summary>
+    private void KeepPlacement()
+    {
+        if (Scripted || !placementSaver.ShouldSave(placement.Width, placement.Height, placement.Fullscreen, clock.Elapsed.TotalSeconds)) return;
+        placement.Store();
+        world.Settings.Save();
+    }
+
     private void Draw()
     {
         var width = Raylib.GetScreenWidth();
@@ -208,6 +222,7 @@ public sealed class DesktopHost
         fonts.Dispose();
         atlas.Dispose();
         audio.Dispose();
+        quitSignals.Dispose();
         if (!Scripted) placement.Store();
         Raylib.CloseWindow();
         world.Settings.Save();
@@ -230,11 +245,11 @@ public sealed class DesktopHost
         }
     }
 
-    private static FileLogSink? TryFileLog(string dataDir)
+    private static FileLogSink? TryFileLog(string dataDir, LogLevel level)
     {
         try
         {
-            return new FileLogSink(Path.Combine(dataDir, "thornvale.log"));
+            return new FileLogSink(Path.Combine(dataDir, "thornvale.log"), level);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,9 @@ public sealed record HostOptions
     /// <summary>Which tutorial the "Tutorial" scene runs: "lessons" (the default) or "stages".</summary>
     public string? Tutorial { get; init; }
 
+    /// <summary>Write the developer's trace (debug lines) to the log file and the console too.</summary>
+    public bool Verbose { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 800;

@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Thornvale.Desktop.Hosting;
 
 namespace Thornvale.Desktop.Options;
 
@@ -7,19 +10,23 @@ public static class HostOptionsParser
 {
     public sealed record Result(HostOptions? Options, int ExitCode);
 
+    private const int MaxWidth = 7680;
+    private const int MaxHeight = 4320;
+
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", CustomParser = WholeNumber };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file at this path." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (by name)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, profile and logs in this folder." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x800." };
         var tutorial = new Option<string?>("--tutorial") { Description = "Which tutorial the Tutorial scene runs: lessons (the default) or stages." };
         tutorial.AcceptOnlyFromAmong("lessons", "stages");
+        var verbose = new Option<bool>("--verbose") { Description = "Also write the developer's trace lines to the log." };
 
         var root = new RootCommand("Thornvale: a vampire defends his house against daily waves of intruders.")
         {
-            frames, screenshot, scene, dataDir, size, tutorial,
+            frames, screenshot, scene, dataDir, size, tutorial, verbose,
         };
 
         var parsed = root.Parse(args);
@@ -42,6 +49,13 @@ public static class HostOptionsParser
             return new Result(null, 2);
         }
 
+        // An empty folder would quietly fall back to the usual one, which is not what was asked.
+        if (parsed.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(parsed.GetValue(dataDir)))
+        {
+            error.WriteLine("thornvale: --data-dir wants a folder, not an empty value.");
+            return new Result(null, 2);
+        }
+
         var options = new HostOptions
         {
             Frames = parsed.GetValue(frames),
@@ -49,13 +63,15 @@ public static class HostOptionsParser
             Scene = parsed.GetValue(scene),
             DataDir = parsed.GetValue(dataDir),
             Tutorial = parsed.GetValue(tutorial),
+            Verbose = parsed.GetValue(verbose),
         };
 
         if (parsed.GetValue(size) is { } text)
         {
             if (!TryParseSize(text, out var w, out var h))
             {
-                error.WriteLine($"thornvale: --size wants WIDTHxHEIGHT between 320x200 and 7680x4320, not \"{text}\".");
+                error.WriteLine(
+                    $"thornvale: --size wants WIDTHxHEIGHT between {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} and {MaxWidth}x{MaxHeight}, not \"{text}\".");
                 return new Result(null, 2);
             }
 
@@ -71,6 +87,14 @@ public static class HostOptionsParser
         var parts = text.Split('x', 'X');
         return parts.Length == 2
             && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
-            && width is >= 320 and <= 7680 && height is >= 200 and <= 4320;
+            && width is >= WindowPlacement.MinWidth and <= MaxWidth && height is >= WindowPlacement.MinHeight and <= MaxHeight;
+    }
+
+    private static int? WholeNumber(ArgumentResult result)
+    {
+        if (result.Tokens is not [var token]) return null;
+        if (int.TryParse(token.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return number;
+        result.AddError($"--frames wants a whole number, not \"{token.Value}\".");
+        return null;
     }
 }

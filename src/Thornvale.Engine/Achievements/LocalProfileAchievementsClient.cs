@@ -12,7 +12,8 @@ namespace Thornvale.Engine.Achievements;
 /// Not thread-safe: the game calls it from its one game loop.
 /// </summary>
 /// <remarks>The file: <c>{ "signedIn": true, "unlocked": ["CgkI…", …] }</c>. Unlocks of identifiers
-/// this build does not know are kept, so an older build never drops what a newer one earned.</remarks>
+/// this build does not know are kept, so an older build never drops what a newer one earned; entries
+/// that are no achievement identifier at all are dropped, with one warning saying how many.</remarks>
 public sealed class LocalProfileAchievementsClient : IAchievementsClient
 {
     public const string FileName = "profile.json";
@@ -24,7 +25,11 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     private readonly Log log;
     private readonly Action<Action<Utf8JsonWriter>> write;
     private readonly List<(string Id, string Name)> known;
+    private readonly HashSet<string> knownIds;
+
+    // In the order earned, for the file; the set answers "is it unlocked" for long lists too.
     private readonly List<string> unlocked = new();
+    private readonly HashSet<string> unlockedIds = new(StringComparer.Ordinal);
 
     private bool rememberedSignIn;
     private bool signedInThisRun;
@@ -36,6 +41,9 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     // that is fine once the lock or permission problem is gone.
     private bool keepFileUntouched;
     private bool warnedAboutKeeping;
+
+    // Set while writes fail: the warning is said once, not at every report.
+    private bool failing;
 
     public LocalProfileAchievementsClient(string filePath, IEnumerable<(string Id, string Name)> achievements, Log log)
         : this(filePath, achievements, log, null)
@@ -54,6 +62,7 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
         var twice = known.GroupBy(a => a.Id, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         if (twice is not null)
             throw new ArgumentException($"The achievement identifier \"{twice.Key}\" is given twice.", nameof(achievements));
+        knownIds = known.Select(a => a.Id).ToHashSet(StringComparer.Ordinal);
         Load();
     }
 
@@ -67,7 +76,7 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     public bool SignedIn => signedInThisRun;
 
     public IReadOnlyList<AchievementState> Achievements =>
-        known.Select(a => new AchievementState(a.Id, a.Name, unlocked.Contains(a.Id))).ToList();
+        known.Select(a => new AchievementState(a.Id, a.Name, unlockedIds.Contains(a.Id))).ToList();
 
     public void Authenticate(Action<SignInStatus> callback)
     {
@@ -106,13 +115,13 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
             done(false);
             return;
         }
-        if (!known.Any(a => a.Id == achievementId) || double.IsNaN(progress))
+        if (!knownIds.Contains(achievementId) || double.IsNaN(progress))
         {
             Debug($"report for {achievementId} refused: unknown achievement or progress");
             done(false);
             return;
         }
-        if (progress >= 100 && !unlocked.Contains(achievementId))
+        if (progress >= 100 && unlockedIds.Add(achievementId))
         {
             unlocked.Add(achievementId);
             unsaved = true;
@@ -138,10 +147,14 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not save the profile to {FilePath} ({e.Message}); the old profile is kept, and this run's changes are tried again at the next report.", FilePath);
+            if (!failing)
+                log.Warning($"Could not save the profile to {FilePath} ({e.Message}); the old profile is kept, and this run's changes are tried again at the next report.", FilePath);
+            failing = true;
             return false;
         }
         unsaved = false;
+        if (failing) log.Info($"Saved the profile to {FilePath} again.", FilePath);
+        failing = false;
         return true;
     }
 
@@ -151,8 +164,29 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
         keepFileUntouched = status == JsonFileStatus.Unreadable;
         if (status != JsonFileStatus.Loaded) return;
         rememberedSignIn = profile.SignedIn;
-        unlocked.AddRange(profile.Unlocked);
+        var dropped = 0;
+        foreach (var id in profile.Unlocked)
+        {
+            if (!knownIds.Contains(id) && !LooksLikeAnAchievement(id))
+                dropped++;
+            else if (unlockedIds.Add(id))
+                unlocked.Add(id);
+        }
+        if (dropped > 0)
+        {
+            log.Warning($"Dropped {dropped} unlocked {(dropped == 1 ? "entry" : "entries")} from {FilePath} that {(dropped == 1 ? "is" : "are")} no achievement of the game.", FilePath);
+            // Written at the next change, like any other; until then the file stays as it was.
+            unsaved = true;
+        }
     }
+
+    /// <summary>
+    /// An achievement identifier as the game's achievement service hands them out: 18 characters of
+    /// URL-safe base64, opening with the same four. Unknown ones of this form may be a newer build's.
+    /// </summary>
+    internal static bool LooksLikeAnAchievement(string id) =>
+        id.Length == 18 && id.StartsWith("CgkI", StringComparison.Ordinal)
+        && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     private static (bool SignedIn, List<string> Unlocked) Parse(JsonElement root)
     {
@@ -171,6 +205,7 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
         }
 
         var ids = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         if (root.TryGetProperty(UnlockedProperty, out var list))
         {
             if (list.ValueKind != JsonValueKind.Array)
@@ -180,7 +215,7 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
                 if (item.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(item.GetString()))
                     throw new InvalidDataException($"expected \"{UnlockedProperty}\" to hold identifiers, found {item.ValueKind}");
                 var id = item.GetString()!;
-                if (!ids.Contains(id)) ids.Add(id);
+                if (seen.Add(id)) ids.Add(id);
             }
         }
         return (signedIn, ids);

@@ -1,6 +1,6 @@
 namespace Thornvale.Engine.Logging;
 
-/// <summary>The engine's log: information, warning and error lines, each sent to every sink.</summary>
+/// <summary>The engine's log: debug, information, warning and error lines, each sent to every sink, which keeps those it wants.</summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = new();
@@ -8,6 +8,7 @@ public sealed class Log
     public void AddSink(ILogSink sink) => sinks.Add(sink);
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    public void Debug(string message, object? context = null) => Write(LogLevel.Debug, message, context);
     public void Info(string message, object? context = null) => Write(LogLevel.Information, message, context);
     public void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context);
     public void Error(string message, object? context = null) => Write(LogLevel.Error, message, context);

@@ -5,7 +5,7 @@ public sealed record LogEntry(LogLevel Level, string Message, object? Context, D
 {
     public override string ToString()
     {
-        var level = Level switch { LogLevel.Information => "info", LogLevel.Warning => "warn", _ => "error" };
+        var level = Level switch { LogLevel.Debug => "debug", LogLevel.Information => "info", LogLevel.Warning => "warn", _ => "error" };
         return Context is null ? $"[{level}] {Message}" : $"[{level}] {Message} ({Context})";
     }
 }

@@ -7,7 +7,9 @@ namespace Thornvale.Engine.Storage;
 /// One JSON file of the player's that must survive crashes and bad edits. Writes go to a temporary
 /// file in the same folder, flushed to disk and then moved over the old one, so the file is
 /// always either the old or the new version. A damaged file is moved aside, never overwritten,
-/// so the player (or we) can still look at it.
+/// so the player (or we) can still look at it. A file the player made read-only is never written
+/// over, a replaced file keeps the permissions it had, and temporary files left behind by a write
+/// that was killed are cleared when the file is next read.
 /// </summary>
 public sealed class AtomicJsonFile
 {
@@ -19,6 +21,9 @@ public sealed class AtomicJsonFile
     };
 
     private static readonly JsonWriterOptions writeOptions = new() { Indented = true };
+
+    /// <summary>A temporary file this old is no write in progress: the game that wrote it was killed.</summary>
+    internal static readonly TimeSpan StaleAfter = TimeSpan.FromSeconds(30);
 
     private readonly Log log;
 
@@ -44,6 +49,7 @@ public sealed class AtomicJsonFile
     {
         ArgumentNullException.ThrowIfNull(parse);
         value = default;
+        ClearStaleTemporaries();
 
         byte[] bytes;
         try
@@ -79,9 +85,14 @@ public sealed class AtomicJsonFile
     /// Replaces the file with what <paramref name="write"/> writes. On any failure the old file is
     /// left as it was, the temporary file is removed and the exception is passed on.
     /// </summary>
+    /// <exception cref="UnauthorizedAccessException">The file is read-only: the player wants it kept as it is.</exception>
     public void Write(Action<Utf8JsonWriter> write)
     {
         ArgumentNullException.ThrowIfNull(write);
+        // The move below would replace it all the same, since a rename asks only the folder.
+        var existing = new FileInfo(FilePath);
+        if (existing.Exists && existing.IsReadOnly)
+            throw new UnauthorizedAccessException("the file is read-only");
 
         var folder = Path.GetDirectoryName(FilePath)!;
         Directory.CreateDirectory(folder);
@@ -102,6 +113,7 @@ public sealed class AtomicJsonFile
                 // Without this the move can reach the disk before the data, and a power cut leaves an empty file.
                 stream.Flush(flushToDisk: true);
             }
+            KeepPermissions(existing, temporary);
             File.Move(temporary, FilePath, overwrite: true);
         }
         catch
@@ -135,6 +147,37 @@ public sealed class AtomicJsonFile
             return;
         }
         log.Warning($"{FilePath} is damaged ({reason}); moved it aside to {backup} and going on with defaults.", FilePath);
+    }
+
+    /// <summary>A file the player made private (or shared) stays so: the new one gets the old one's mode.</summary>
+    private static void KeepPermissions(FileInfo existing, string temporary)
+    {
+        if (!existing.Exists || OperatingSystem.IsWindows()) return;
+        File.SetUnixFileMode(temporary, existing.UnixFileMode);
+    }
+
+    /// <summary>Removes this file's own temporary files (never another file's) left by a write that did not finish.</summary>
+    private void ClearStaleTemporaries()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var prefix = Path.GetFileName(FilePath) + ".";
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var path in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(path)[prefix.Length..^".tmp".Length];
+                if (!Guid.TryParseExact(middle, "N", out _)) continue;
+                // A young one may be another running copy's write, a moment from its move.
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < StaleAfter) continue;
+                File.Delete(path);
+                log.Info($"Removed {path}, left by a save that did not finish.", path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not clear old temporary files beside {FilePath} ({e.Message}).", FilePath);
+        }
     }
 
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>

@@ -19,6 +19,7 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private readonly AtomicJsonFile file;
     private readonly Log log;
+    private readonly Action<Action<Utf8JsonWriter>> write;
     private MemorySettingsStore values = new();
 
     // Set when the file was there but could not be read: writing over it would destroy settings
@@ -26,10 +27,20 @@ public sealed class JsonSettingsStore : ISettingsStore
     private bool keepFileUntouched;
     private bool warnedAboutKeeping;
 
+    // Set while saves fail (a full disk, a read-only file): the warning is said once, not at every save.
+    private bool failing;
+
     public JsonSettingsStore(string filePath, Log log)
+        : this(filePath, log, null)
+    {
+    }
+
+    /// <summary>As the public constructor, with the file write replaceable so tests can make it fail.</summary>
+    internal JsonSettingsStore(string filePath, Log log, Action<Action<Utf8JsonWriter>>? write)
     {
         file = new AtomicJsonFile(filePath, log);
         this.log = log;
+        this.write = write ?? file.Write;
         Load();
     }
 
@@ -50,7 +61,8 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     /// <summary>
     /// Writes the file when something has changed since it was read or last saved. A failed write
-    /// leaves the old file whole, logs a warning and keeps the changes for the next try.
+    /// leaves the old file whole and keeps the changes for the next try; its warning is logged
+    /// once while the saves keep failing, and a line says so when saving works again.
     /// </summary>
     public bool Save()
     {
@@ -64,14 +76,18 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         try
         {
-            file.Write(WriteValues);
+            write(WriteValues);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not save settings to {FilePath} ({e.Message}); they are kept for this run only.", FilePath);
+            if (!failing)
+                log.Warning($"Could not save settings to {FilePath} ({e.Message}); they are kept for this run only.", FilePath);
+            failing = true;
             return false;
         }
         values.MarkSaved();
+        if (failing) log.Info($"Saved settings to {FilePath} again.", FilePath);
+        failing = false;
         return true;
     }
 

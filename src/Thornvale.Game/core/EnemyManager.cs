@@ -37,7 +37,7 @@ public static class EnemyManager
             OnEnemyDisappeared?.Invoke(enemy);
             enemyAfraid++;
         };
-        OnEnemyDisappeared = _ => SceneWorld.Current?.Log.Info("OnEnemyDisappeared");
+        OnEnemyDisappeared = _ => SceneWorld.Current?.Log.Debug("OnEnemyDisappeared");
     }
 
     /// <summary>The vampire killed the intruder.</summary>

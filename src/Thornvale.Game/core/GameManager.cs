@@ -64,9 +64,9 @@ public partial class GameManager : SingletonBase<GameManager>
 
     public override void Start()
     {
-        Log.Info("enter start");
+        Log.Debug("enter start");
         turnCooldown = new Cooldown(Time, dayNightTurnCooldown.X, setCooldown: false);
-        Log.Info("new turnCooldown " + turnCooldown);
+        Log.Debug("new turnCooldown " + turnCooldown);
         enemiesDef.Init();
         OnDayStart += PlayDaySounds;
         OnNightStart += PlayNightSounds;

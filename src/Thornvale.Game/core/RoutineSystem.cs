@@ -5,7 +5,7 @@ using Thornvale.Engine.Routines;
 /// <summary>Runs an action after a delay in game time. Kept for scenes that want one; none places it yet.</summary>
 public class RoutineSystem : Behaviour
 {
-    public override void Update() => Log.Info("RoutineSystem update");
+    public override void Update() => Log.Debug("RoutineSystem update");
 
     protected RoutineHandle RunDelayed(float delay, Action a) => StartRoutine(DelayedRoutine(delay, a));
 

@@ -167,7 +167,7 @@ public class EnemyBase : Entity, IInteractable
         EnemyBaseState next = afraidCount < bravery
             ? new ExplorationStateBase(this)
             : new EnemyLeaveState(this, SpawnCell(), null);
-        Log.Info("Get Afraid");
+        Log.Debug("Get Afraid");
         SetState(new EnemyAfraidState(this, source, 3, next));
         tearsParticules?.Play();
         AudioManager.Instance?.PlayEnemySound(EnemyAudioTracks.E_Fear);

@@ -243,7 +243,7 @@ public class Player : Entity
     // leaving earned it when it set out.
     private void OnEnemyDisappeared(EnemyBase enemy)
     {
-        Log.Info("Enemy disappear");
+        Log.Debug("Enemy disappear");
         if (enemy.chief && !enemy.Leaving) CanTransform = true;
     }
 

@@ -44,7 +44,7 @@ public class PlayerHealth : Health
 
     public void HealPlayer(int healAmount)
     {
-        Log.Info("HealPlayer");
+        Log.Debug("HealPlayer");
         VFX.ParticuleManager.Instance?.OnPlayerHeal();
         currentHealth = System.Math.Min(currentHealth + healAmount, healthMax);
         OnHealthUpdated?.Invoke(currentHealth, healthMax);

@@ -32,7 +32,7 @@ public class ParticuleManager : SingletonBase<ParticuleManager>
 
     public void OnPlayerHeal()
     {
-        Log.Info("Particule!");
+        Log.Debug("Particule!");
         Play(ParticuleType.P_Heal);
     }
 

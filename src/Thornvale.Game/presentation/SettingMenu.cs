@@ -121,7 +121,7 @@ public sealed class SettingMenu : Behaviour
         public void SetVolume(float newVolume, Vec2 mixerVolumeMinMax, AudioMixer audioMixer)
         {
             Value = newVolume;
-            log?.Info(value.ToString(CultureInfo.InvariantCulture));
+            log?.Debug(value.ToString(CultureInfo.InvariantCulture));
             settings?.SetFloat(name, value);
             if (value <= 0.01f)
             {
@@ -131,7 +131,7 @@ public sealed class SettingMenu : Behaviour
             {
                 var db = mixerVolumeMinMax.X + (mixerVolumeMinMax.Y - mixerVolumeMinMax.X) * value;
                 audioMixer.SetFloat(name, db);
-                log?.Info(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", name, db));
+                log?.Debug(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", name, db));
             }
 
             Keep();

@@ -125,7 +125,10 @@ public static class GooglePlayAchievements
         {
             if (currentHealth > 0 || counted) return;
             counted = true;
-            var deaths = world.Settings.GetInt(DeathCountKey) + 1;
+            // Held at the top instead of wrapping round to a negative count that never earns the
+            // achievement again; a count that already wrapped (or was edited below zero) starts from nothing.
+            var before = Math.Max(world.Settings.GetInt(DeathCountKey), 0);
+            var deaths = before == int.MaxValue ? before : before + 1;
             world.Settings.SetInt(DeathCountKey, deaths);
             // Kept at once: a crash before quitting must not take the death back.
             world.Settings.Save();

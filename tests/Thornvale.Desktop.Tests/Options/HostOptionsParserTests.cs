@@ -43,6 +43,45 @@ public class HostOptionsParserTests
         Assert.StartsWith("thornvale: ", error.ToString());
     }
 
+    [Theory]
+    [InlineData("--frames abc", "--frames wants a whole number, not \"abc\".")]
+    [InlineData("--frames 2.5", "--frames wants a whole number, not \"2.5\".")]
+    [InlineData("--data-dir |", "--data-dir wants a folder, not an empty value.")]
+    [InlineData("--data-dir |  ", "--data-dir wants a folder, not an empty value.")]
+    [InlineData("--size 320x200", "--size wants WIDTHxHEIGHT between 640x400 and 7680x4320, not \"320x200\".")]
+    [InlineData("--size 639x400", "--size wants WIDTHxHEIGHT between 640x400 and 7680x4320, not \"639x400\".")]
+    [InlineData("--size 640x399", "--size wants WIDTHxHEIGHT between 640x400 and 7680x4320, not \"640x399\".")]
+    public void A_bad_value_is_refused_in_words_a_player_reads(string line, string message)
+    {
+        // "|" starts a value given as one argument, so an empty or blank one can be written here.
+        var cut = line.IndexOf('|');
+        string[] args = cut < 0 ? line.Split(' ') : [line[..(cut - 1)], line[(cut + 1)..]];
+        var error = new StringWriter();
+
+        var result = HostOptionsParser.Parse(args, TextWriter.Null, error);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("thornvale: " + message, error.ToString().Split(Environment.NewLine)[0]);
+        Assert.DoesNotContain("System.", error.ToString());
+    }
+
+    [Theory]
+    [InlineData("640x400", 640, 400)]
+    [InlineData("7680x4320", 7680, 4320)]
+    public void The_smallest_window_the_game_allows_is_also_the_smallest_size_taken(string size, int width, int height)
+    {
+        var result = Parse("--size", size);
+
+        Assert.Equal((width, height), (result.Options!.Width, result.Options.Height));
+    }
+
+    [Fact]
+    public void Verbose_asks_for_the_developers_trace()
+    {
+        Assert.True(Parse("--verbose").Options!.Verbose);
+        Assert.False(Parse().Options!.Verbose);
+    }
+
     [Fact]
     public void Help_prints_usage_and_runs_nothing()
     {

@@ -242,4 +242,55 @@ public sealed class LocalProfileAchievementsClientTests : IDisposable
         Assert.Single(withDebug);
         Assert.Single(sink.Entries);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(50_000)]
+    public void Entries_that_are_no_achievement_are_dropped_with_one_warning_saying_how_many(int junk)
+    {
+        const string Newer = "CgkIbmV3ZXJiEAIQCA";
+        var entries = new[] { Terror, Newer, Terror }.Concat(Enumerable.Range(0, junk).Select(i => $"cheat-{i}"));
+        File.WriteAllText(ProfilePath, JsonSerializer.Serialize(new { signedIn = true, unlocked = entries }));
+
+        var client = NextRun();
+        Silent(client);
+        client.Activate();
+        Report(client, Survivor);
+
+        Assert.Equal([Terror, Survivor], UnlockedIds(client));
+        Assert.Equal([Terror, Newer, Survivor], UnlockedOnDisk());
+        if (junk == 0)
+        {
+            Assert.Empty(Warnings);
+            return;
+        }
+        var warning = Assert.Single(Warnings);
+        Assert.StartsWith($"Dropped {junk} unlocked {(junk == 1 ? "entry" : "entries")} from {ProfilePath}", warning.Message);
+    }
+
+    [Fact]
+    public void A_profile_that_keeps_failing_to_save_is_warned_about_once_and_said_again_when_it_saves()
+    {
+        var disk = new AtomicJsonFile(ProfilePath, log);
+        var full = true;
+        var client = NextRun(write => disk.Write(w =>
+        {
+            write(w);
+            if (full) throw new IOException("No space left on device");
+        }));
+        Manual(client);
+        client.Activate();
+
+        Assert.False(Report(client, Terror));
+        Assert.False(Report(client, Survivor));
+        Assert.False(Report(client, Terror));
+        Assert.Single(Warnings);
+
+        full = false;
+        Assert.True(Report(client, Terror));
+        Assert.True(Report(client, Survivor));
+        Assert.Equal(1, sink.Count($"Saved the profile to {ProfilePath} again.", LogLevel.Information));
+        Assert.Equal([Terror, Survivor], UnlockedOnDisk());
+    }
 }

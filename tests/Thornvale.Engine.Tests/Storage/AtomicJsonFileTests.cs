@@ -25,13 +25,16 @@ public sealed class AtomicJsonFileTests : IDisposable
             w.WriteString("half", new string('x', 100_000));
             w.Flush();
             throw new InvalidOperationException("serializer failed");
-        },
+        }
+        ,
         "leaves the object open" => w =>
         {
             w.WriteStartObject();
             w.WriteNumber("a", 1);
-        },
-        _ => _ => { },
+        }
+        ,
+        _ => _ => { }
+        ,
     };
 
     [Theory]
@@ -111,5 +114,65 @@ public sealed class AtomicJsonFileTests : IDisposable
         File.WriteAllText(stamped + "-1", "earlier still");
 
         Assert.Equal(stamped + "-2", file.BackupPathFor(when));
+    }
+
+    private static readonly Action<Utf8JsonWriter> NewContent = w =>
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("new", true);
+        w.WriteEndObject();
+    };
+
+    [Fact]
+    public void A_file_the_player_made_read_only_is_not_written_over()
+    {
+        File.WriteAllText(file.FilePath, OldContent);
+        new FileInfo(file.FilePath).IsReadOnly = true;
+
+        var refused = Assert.Throws<UnauthorizedAccessException>(() => file.Write(NewContent));
+
+        Assert.Contains("read-only", refused.Message);
+        Assert.Equal(OldContent, File.ReadAllText(file.FilePath));
+        Assert.Equal(["profile.json"], folder.FileNames());
+        Assert.True(new FileInfo(file.FilePath).IsReadOnly);
+    }
+
+    [Theory]
+    [InlineData("600")]
+    [InlineData("640")]
+    [InlineData("644")]
+    [InlineData("660")]
+    [InlineData("666")]
+    public void A_replaced_file_keeps_the_permissions_it_had(string octal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var mode = (UnixFileMode)Convert.ToInt32(octal, 8);
+        File.WriteAllText(file.FilePath, OldContent);
+        File.SetUnixFileMode(file.FilePath, mode);
+
+        file.Write(NewContent);
+
+        Assert.Contains("\"new\"", File.ReadAllText(file.FilePath));
+        Assert.Equal(mode, File.GetUnixFileMode(file.FilePath));
+    }
+
+    [Theory]
+    [InlineData("profile.json.{guid}.tmp", 60, false)] // left by a save that was killed
+    [InlineData("profile.json.{guid}.tmp", 0, true)] // may be another running copy's save, a moment from its move
+    [InlineData("settings.json.{guid}.tmp", 60, true)] // another file's
+    [InlineData("profile.json.notes.tmp", 60, true)] // not one of ours
+    [InlineData("profile.json.{guid}.tmp.keep", 60, true)]
+    public void Reading_clears_this_files_own_stale_temporary_files_and_nothing_else(string name, int minutesOld, bool kept)
+    {
+        File.WriteAllText(file.FilePath, OldContent);
+        var stray = folder.PathOf(name.Replace("{guid}", Guid.NewGuid().ToString("N"), StringComparison.Ordinal));
+        File.WriteAllText(stray, "{\"half");
+        File.SetLastWriteTimeUtc(stray, DateTime.UtcNow.AddMinutes(-minutesOld));
+
+        var status = file.Read(root => root.GetProperty("old").GetBoolean(), out var old);
+
+        Assert.Equal((JsonFileStatus.Loaded, true), (status, old));
+        Assert.Equal(kept, File.Exists(stray));
+        Assert.True(File.Exists(file.FilePath));
     }
 }

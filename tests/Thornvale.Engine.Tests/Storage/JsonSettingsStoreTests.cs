@@ -228,4 +228,63 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Equal(2, Warnings.Length);
         Assert.All(Warnings, w => Assert.Contains(SettingsPath, w.Message));
     }
+
+    [Fact]
+    public void A_full_disk_is_warned_about_once_and_said_again_when_saving_works()
+    {
+        var full = true;
+        var disk = new AtomicJsonFile(SettingsPath, log);
+        var store = new JsonSettingsStore(SettingsPath, log, write => disk.Write(w =>
+        {
+            write(w);
+            if (full) throw new IOException("No space left on device");
+        }));
+
+        for (var i = 0; i < 5; i++)
+        {
+            store.SetInt("DeathCount", i);
+            Assert.False(store.Save());
+        }
+        Assert.Single(Warnings);
+        Assert.Equal([], folder.FileNames());
+
+        full = false;
+        Assert.True(store.Save());
+        Assert.True(store.Save());
+        Assert.Equal(4, Open().GetInt("DeathCount"));
+        Assert.Equal(1, sink.Count($"Saved settings to {SettingsPath} again.", LogLevel.Information));
+
+        full = true;
+        store.SetInt("DeathCount", 5);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(2, Warnings.Length);
+    }
+
+    [Fact]
+    public void A_read_only_settings_file_is_kept_as_it_is_with_one_warning()
+    {
+        var first = Open();
+        first.SetInt("Fullscreen", 1);
+        Assert.True(first.Save());
+        var before = File.ReadAllText(SettingsPath);
+        new FileInfo(SettingsPath).IsReadOnly = true;
+        var store = Open();
+
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("Fullscreen", 0);
+            store.SetInt("WindowWidth", 900 + i);
+            Assert.False(store.Save());
+        }
+
+        Assert.Equal(before, File.ReadAllText(SettingsPath));
+        Assert.Contains("read-only", Assert.Single(Warnings).Message);
+        Assert.Equal([JsonSettingsStore.FileName], folder.FileNames());
+
+        // The player makes it writable again: the kept changes go in.
+        new FileInfo(SettingsPath).IsReadOnly = false;
+        Assert.True(store.Save());
+        Assert.Equal(902, Open().GetInt("WindowWidth"));
+    }
 }

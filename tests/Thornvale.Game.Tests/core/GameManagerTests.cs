@@ -321,6 +321,6 @@ public class GameManagerTests
         scene.Steps(1);
         game.LaunchTurn();
 
-        Assert.DoesNotContain(scene.Log.Entries, e => e.Level != LogLevel.Information);
+        Assert.DoesNotContain(scene.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

@@ -158,7 +158,7 @@ public class GridManagerTests
 
         Assert.Equal(expected, string.Join(" ", first!));
         Assert.Equal(expected, string.Join(" ", again!));
-        Assert.DoesNotContain(scene.Log.Entries, e => e.Level != LogLevel.Information);
+        Assert.DoesNotContain(scene.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class GridManagerTests
         var (scene, grid) = House("..#..");
 
         Assert.Null(grid.GetPath(new Int2(0, 0), new Int2(4, 0)));
-        Assert.DoesNotContain(scene.Log.Entries, e => e.Level != LogLevel.Information);
+        Assert.DoesNotContain(scene.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Theory]

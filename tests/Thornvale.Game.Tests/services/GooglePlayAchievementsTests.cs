@@ -157,6 +157,10 @@ public sealed class GooglePlayAchievementsTests : IDisposable
     [InlineData(4, "caught by a chaser", 5, true)]
     [InlineData(0, "a blow far below zero", 1, false)]
     [InlineData(11, "a fatal blow", 12, true)]
+    [InlineData(int.MaxValue - 1, "a fatal blow", int.MaxValue, true)]
+    [InlineData(int.MaxValue, "a fatal blow", int.MaxValue, true)] // held at the top, never wrapped round
+    [InlineData(int.MinValue, "a fatal blow", 1, false)] // a count that wrapped before starts again
+    [InlineData(-7, "caught by a chaser", 1, false)]
     public void Each_death_is_stored_once_at_once_and_the_fifth_earns_never_give_up(int storedDeaths, string how, int deaths, bool reported)
     {
         var game = new AchievementsScene(storedDeaths: storedDeaths);

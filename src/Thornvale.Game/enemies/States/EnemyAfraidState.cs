@@ -59,7 +59,7 @@ public class EnemyAfraidState : EnemyFollowedState
 
         turnCounter++;
         if (turnCounter < numberOfTurn) return;
-        enemy.World.Log.Info("go to next state");
+        enemy.World.Log.Debug("go to next state");
         enemy.SetState(nextState);
     }
 

@@ -57,7 +57,7 @@ public class MovementStage : StageBase
     /// <summary>The movement update after the finish check: lights the way and notes the arrival.</summary>
     protected void UpdateMovement()
     {
-        Manager?.World.Log.Info("update");
+        Manager?.World.Log.Debug("update");
         if (PlayerGridPos is not { } here) return;
         pathDirections = GridManager.Instance?.GetPath(here, tileTargetPos) ?? new List<Direction>();
         if (pathDirections.Count > 0)
