@@ -11,6 +11,7 @@ public sealed class SceneManager
     private readonly List<SceneEntry> scenes = new();
     private readonly World world;
     private int? pending;
+    private object? pendingArgument;
 
     internal SceneManager(World world) => this.world = world;
 
@@ -24,6 +25,12 @@ public sealed class SceneManager
 
     public bool LoadPending => pending is not null;
 
+    /// <summary>
+    /// What the load that built the active scene was given for its builder (where to start, for
+    /// example); null for a plain load.
+    /// </summary>
+    public object? ActiveSceneArgument { get; private set; }
+
     /// <summary>Counts the scenes built so far; lets a listener tell one visit of a scene from the next.</summary>
     public int LoadCount { get; private set; }
 
@@ -35,7 +42,8 @@ public sealed class SceneManager
 
     public int IndexOf(string name) => scenes.FindIndex(s => s.Name == name);
 
-    public void Load(string name)
+    /// <param name="argument">Handed to the scene's builder through <see cref="ActiveSceneArgument"/>.</param>
+    public void Load(string name, object? argument = null)
     {
         var index = IndexOf(name);
         if (index < 0)
@@ -45,9 +53,11 @@ public sealed class SceneManager
         }
 
         pending = index;
+        pendingArgument = argument;
     }
 
-    public void Load(int buildIndex)
+    /// <param name="argument">Handed to the scene's builder through <see cref="ActiveSceneArgument"/>.</param>
+    public void Load(int buildIndex, object? argument = null)
     {
         if (buildIndex < 0 || buildIndex >= scenes.Count)
         {
@@ -56,12 +66,13 @@ public sealed class SceneManager
         }
 
         pending = buildIndex;
+        pendingArgument = argument;
     }
 
     /// <summary>Builds a scene at once, outside any frame: how a program or a test starts.</summary>
-    public void LoadNow(string name)
+    public void LoadNow(string name, object? argument = null)
     {
-        Load(name);
+        Load(name, argument);
         ApplyPending();
     }
 
@@ -69,6 +80,8 @@ public sealed class SceneManager
     {
         if (pending is not { } index) return;
         pending = null;
+        ActiveSceneArgument = pendingArgument;
+        pendingArgument = null;
         world.ClearScene();
         ActiveBuildIndex = index;
         LoadCount++;

@@ -50,6 +50,19 @@ public partial class GameManager : SingletonBase<GameManager>
 
     public SceneObject? EnemySpawnPoint => enemySpawnPoint;
 
+    /// <summary>
+    /// While set, the night does not turn to day: its last turn comes again until this is
+    /// cleared. A tutorial holds it while its transformation lesson runs, so dawn cannot turn the
+    /// vampire back before his bite.
+    /// </summary>
+    public bool HoldNight { get; set; }
+
+    /// <summary>
+    /// While set, no turn falls due on the clock: its wait stands still and goes on once cleared.
+    /// A tutorial holds it while a line is being typed. Turns the player launches still run.
+    /// </summary>
+    public bool HoldTurns { get; set; }
+
     private Wave CurrentWave => waves[System.Math.Min(currentDay - 1, waves.Length - 1)];
 
     private int CurrentPhaseLength => dayState == DayState.DAY ? actionPerPhase.X : actionPerPhase.Y;
@@ -76,7 +89,12 @@ public partial class GameManager : SingletonBase<GameManager>
 
     public override void Update()
     {
-        if (turnCooldown is not null && turnCooldown.HasCooldown()) LaunchTurn();
+        if (turnCooldown is not null)
+        {
+            if (HoldTurns) turnCooldown.time += Time.DeltaTime;
+            else if (turnCooldown.HasCooldown()) LaunchTurn();
+        }
+
         if (undoButton.IsAlive()) undoButton!.SetActive(dayState == DayState.NIGHT);
     }
 
@@ -133,6 +151,7 @@ public partial class GameManager : SingletonBase<GameManager>
             if (actionCount >= CurrentPhaseLength)
             {
                 if (dayState == DayState.DAY) StartNight();
+                else if (HoldNight) actionCount = System.Math.Max(CurrentPhaseLength - 1, 0);
                 else StartDay();
             }
         }

@@ -7,7 +7,8 @@ public sealed class GameOverMenu : Behaviour
 {
     public const string MenuScene = "Menu";
 
-    public void Retry() => LoadScene(World.Scenes.ActiveSceneName);
+    /// <summary>The same scene again; a tutorial starts again at the step that was running.</summary>
+    public void Retry() => LoadScene(World.Scenes.ActiveSceneName, World.FindFirst<ISceneRetry>()?.RetryArgument);
 
     /// <summary>To the main menu; while the game has none, the game again.</summary>
     public void BackToMenu()
@@ -17,9 +18,9 @@ public sealed class GameOverMenu : Behaviour
     }
 
     // The vampire's death stopped time; a scene without a turn clock would not start it again.
-    private void LoadScene(string name)
+    private void LoadScene(string name, object? argument = null)
     {
         Time.TimeScale = 1f;
-        World.Scenes.Load(name);
+        World.Scenes.Load(name, argument);
     }
 }

@@ -10,7 +10,7 @@ namespace VelmoraTutorial;
 /// Runs the tutorial's seven lessons one after the other, types each lesson's lines into the
 /// dialogue label, and stops the game on the end panel once the last lesson is done.
 /// </summary>
-public class TutorialManager : SingletonBase<TutorialManager>
+public class TutorialManager : SingletonBase<TutorialManager>, ISceneRetry
 {
     public const string MenuScene = "Menu";
     public const string GameScene = "Morrowick_LD";
@@ -20,6 +20,9 @@ public class TutorialManager : SingletonBase<TutorialManager>
     private const float LineHold = 3.5f;
 
     public TextLabel? stateText;
+
+    /// <summary>The box the dialogue is shown in; hidden once the end panel is up.</summary>
+    public SceneObject? dialogueBox;
     private Queue<TutorialState> states = new();
     private TutorialState? currentState;
     public SceneObject? endMenu;
@@ -32,11 +35,25 @@ public class TutorialManager : SingletonBase<TutorialManager>
     public TransformationState transformationState = new();
     private RoutineHandle? textCoroutine;
 
+    /// <summary>The lesson to begin with, 0 being the first; a retry after a death sets it.</summary>
+    public int firstLesson;
+    private TutorialState[] lessons = [];
+
     /// <summary>The running lesson; none before the first and after the last.</summary>
     public TutorialState? CurrentState => currentState;
 
     /// <summary>Whether the last lesson is done and the end panel is up.</summary>
     public bool Ended { get; private set; }
+
+    /// <summary>A retry starts again at the running lesson; after the end, from the first.</summary>
+    public object? RetryArgument
+    {
+        get
+        {
+            var index = currentState is null ? -1 : Array.IndexOf(lessons, currentState);
+            return index >= 0 ? new TutorialStart(index) : null;
+        }
+    }
 
     public override void Start()
     {
@@ -45,6 +62,7 @@ public class TutorialManager : SingletonBase<TutorialManager>
         // The lesson intruder waits, frozen, for its lesson; it has just taken its first frame.
         trapState.HoldEnemy();
         InitStages();
+        SkipTo(firstLesson);
         GoToNextState();
     }
 
@@ -79,15 +97,31 @@ public class TutorialManager : SingletonBase<TutorialManager>
 
     public void FinishButton() => World.Scenes.Load(GameScene);
 
-    private void InitStages() => states = new Queue<TutorialState>(new TutorialState[]
+    private void InitStages()
     {
-        firstMovementState, secondMovementState, trapState, curtainState, bonusesState, ventState, transformationState,
-    });
+        lessons = [firstMovementState, secondMovementState, trapState, curtainState, bonusesState, ventState, transformationState];
+        states = new Queue<TutorialState>(lessons);
+    }
+
+    // The lessons before the first one to run leave the house as they would have left it.
+    private void SkipTo(int lesson)
+    {
+        if (lesson < 0 || lesson >= lessons.Length)
+        {
+            if (lesson != 0) Log.Warning($"There is no lesson {lesson}; the tutorial starts from the first.", this);
+            return;
+        }
+
+        for (var i = 0; i < lesson; i++) states.Dequeue().OnStateSkipped();
+    }
 
     private void EndTuto()
     {
         currentState = null;
         Ended = true;
+        // Nothing more to read: the last line must not go on typing behind the end panel.
+        StopText();
+        dialogueBox?.SetActive(false);
         GameManager.SetPause(true);
         endMenu?.SetActive(true);
     }
@@ -96,12 +130,14 @@ public class TutorialManager : SingletonBase<TutorialManager>
     {
         var text = currentState?.CurrentText ?? "";
         if (stateText is not null) stateText.Text = "";
+        SetTyping(true);
         foreach (var character in text)
         {
             if (stateText is not null) stateText.Text += character;
             yield return Wait.RealSeconds(CharacterDelay);
         }
 
+        SetTyping(false);
         yield return Wait.Seconds(LineHold);
         textCoroutine = null;
         PassText();
@@ -120,5 +156,16 @@ public class TutorialManager : SingletonBase<TutorialManager>
     {
         if (textCoroutine is not null) StopRoutine(textCoroutine);
         textCoroutine = null;
+        SetTyping(false);
+    }
+
+    /// <summary>Whether a line is being typed now.</summary>
+    public bool Typing { get; private set; }
+
+    // No turn passes while the player is still reading what to do.
+    private void SetTyping(bool typing)
+    {
+        Typing = typing;
+        if (GameManager.Instance is { } clock) clock.HoldTurns = typing;
     }
 }

@@ -26,6 +26,11 @@ public abstract class TutorialState
 
     public virtual void OnStateExit() => Tile.ResetTutoTiles();
 
+    /// <summary>The tutorial starts past this lesson: leave the house as the lesson would have.</summary>
+    public virtual void OnStateSkipped()
+    {
+    }
+
     /// <summary>Moves on to the next line; the last one stays.</summary>
     public void NextText()
     {

@@ -35,7 +35,8 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
 
     private readonly MenuWidgets ui = new(world);
 
-    public void Build()
+    /// <param name="firstLesson">The lesson to begin with; a retry passes the one that was running.</param>
+    public void Build(int firstLesson = 0)
     {
         var lessons = house.Tutorial ?? throw new InvalidOperationException($"The house \"{house.SceneName}\" has no tutorial section.");
         var templates = IntruderTemplates();
@@ -44,6 +45,8 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
         var obj = world.Create("Tutorial Manager");
         var manager = obj.AddComponent<LessonTutorial>();
         manager.stateText = BuildDialogue();
+        manager.dialogueBox = manager.stateText.Owner.Parent;
+        manager.firstLesson = firstLesson;
         manager.endMenu = BuildEndPanel(manager);
         Fill(manager, lessons, intruder, templates);
     }

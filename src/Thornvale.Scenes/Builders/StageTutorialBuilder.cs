@@ -27,10 +27,11 @@ public static class StageTutorialBuilder
     private static readonly Rgba GlowColour = new(1f, 0.82f, 0.3f, 0.55f);
 
     /// <summary>Builds the stages of the shipped stages.json, checked against the house.</summary>
-    public static void Build(World world, HouseData house, GameContent content) =>
-        Build(world, house, content, StagesLoader.Shipped);
+    /// <param name="firstStage">The stage to begin with; a retry passes the one that was running.</param>
+    public static void Build(World world, HouseData house, GameContent content, int firstStage = 0) =>
+        Build(world, house, content, StagesLoader.Shipped, firstStage);
 
-    public static void Build(World world, HouseData house, GameContent content, StageTutorialData stages)
+    public static void Build(World world, HouseData house, GameContent content, StageTutorialData stages, int firstStage = 0)
     {
         StagesLoader.Check(stages, house);
         SceneWorld.Current = world;
@@ -42,6 +43,8 @@ public static class StageTutorialBuilder
         var obj = world.Create(ManagerName);
         var manager = obj.AddComponent<TutorialManager>();
         manager.stateText = dialogue;
+        manager.dialogueBox = dialogue.Owner.Parent;
+        manager.firstStage = firstStage;
         manager.endMenu = endPanel.Owner;
         manager.directionalArrows = ArrowGuides(world);
         manager.trapsButton = MapButton(world);

@@ -17,8 +17,10 @@ public static class TutorialSceneBuilder
     {
         new HouseSceneBuilder(world, house, content, withTurnClock: true, sounds).Build();
         QuietDoor(world);
-        if (Driver == TutorialDriver.Stages) StageTutorialBuilder.Build(world, house, content);
-        else new LessonTutorialBuilder(world, house).Build();
+        // A retry after a death passes the lesson or stage that was running.
+        var start = (world.Scenes.ActiveSceneArgument as TutorialStart)?.Step ?? 0;
+        if (Driver == TutorialDriver.Stages) StageTutorialBuilder.Build(world, house, content, start);
+        else new LessonTutorialBuilder(world, house).Build(start);
     }
 
     // A chief that never comes and nobody else: the days pass and the door stays shut.

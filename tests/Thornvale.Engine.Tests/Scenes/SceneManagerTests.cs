@@ -86,6 +86,22 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_load_hands_its_argument_to_the_builder_and_a_plain_load_after_it_hands_none()
+    {
+        var seen = new List<object?>();
+        world.Scenes.Add("Lesson", w => seen.Add(w.Scenes.ActiveSceneArgument));
+
+        world.Scenes.Load("Lesson", 4);
+        world.Step(Worlds.Frame);
+        world.Scenes.Load(world.Scenes.ActiveBuildIndex);
+        world.Step(Worlds.Frame);
+        world.Scenes.LoadNow("Lesson", "again");
+
+        Assert.Equal(new object?[] { 4, null, "again" }, seen);
+        Assert.Equal("again", world.Scenes.ActiveSceneArgument);
+    }
+
+    [Fact]
     public void What_an_old_scene_spawns_while_it_is_torn_down_goes_with_it()
     {
         SceneObject? spawned = null;

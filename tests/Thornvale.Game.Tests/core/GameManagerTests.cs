@@ -267,6 +267,77 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void While_turns_are_held_the_wait_stands_still_and_goes_on_from_where_it_stood()
+    {
+        var scene = new TestScene();
+        var game = scene.StandardGame(new Int2(50, 50), cooldown: new Vec2(1f, 1f));
+        var turns = new Recorder(game);
+        scene.Steps(26); // the first turn at 0.02 s, then half of the next wait
+
+        game.HoldTurns = true;
+        scene.Steps(200);
+        Assert.Single(turns.Turns);
+
+        // Half the wait was left when it was held, and half is left now.
+        game.HoldTurns = false;
+        scene.Steps(24);
+        Assert.Single(turns.Turns);
+        scene.Steps(2);
+        Assert.Equal(2, turns.Turns.Count);
+    }
+
+    [Fact]
+    public void While_turns_are_held_a_turn_the_player_launches_still_runs()
+    {
+        var scene = new TestScene();
+        var game = scene.StandardGame(new Int2(50, 50), cooldown: new Vec2(1f, 1f));
+        var turns = new Recorder(game);
+        scene.Steps(1);
+        game.HoldTurns = true;
+
+        game.LaunchTurn();
+        scene.Steps(100);
+
+        Assert.Equal(2, turns.Turns.Count);
+    }
+
+    [Fact]
+    public void A_held_night_repeats_its_last_turn_and_dawn_comes_on_the_first_turn_after_it_is_let_go()
+    {
+        var scene = new TestScene();
+        var game = scene.StandardGame(new Int2(3, 2));
+        var turns = new Recorder(game);
+        scene.Steps(1);
+        game.LaunchTurn();
+        game.LaunchTurn(); // night begins
+        game.HoldNight = true;
+
+        for (var i = 0; i < 4; i++) game.LaunchTurn();
+        game.HoldNight = false;
+        game.LaunchTurn();
+
+        Assert.Equal(
+            [(1, 3, DayState.DAY, 1), (2, 3, DayState.DAY, 1), (0, 2, DayState.NIGHT, 1),
+             (1, 2, DayState.NIGHT, 1), (1, 2, DayState.NIGHT, 1), (1, 2, DayState.NIGHT, 1), (1, 2, DayState.NIGHT, 1),
+             (0, 3, DayState.DAY, 2)],
+            turns.Turns);
+    }
+
+    [Fact]
+    public void A_held_night_does_not_stop_the_day_from_turning_to_night()
+    {
+        var scene = new TestScene();
+        var game = scene.StandardGame(new Int2(2, 2));
+        var turns = new Recorder(game);
+        game.HoldNight = true;
+        scene.Steps(1);
+
+        game.LaunchTurn();
+
+        Assert.Equal([(1, 2, DayState.DAY, 1), (0, 2, DayState.NIGHT, 1)], turns.Turns);
+    }
+
+    [Fact]
     public void A_scene_whose_game_manager_wakes_before_the_player_manager_fails_loudly()
     {
         var scene = new TestScene();

@@ -9,6 +9,7 @@ using Thornvale.Engine.UI;
 using Thornvale.FrighteningEvent;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
+using Thornvale.UI;
 using VelmoraTutorial;
 using VelmoraTutorial.States;
 // Two drivers share the name TutorialManager; this one is the lessons'.
@@ -106,6 +107,120 @@ public class LessonTutorialPlayTests
 
         Assert.Equal(glowing.GridPos, VampireCell);
         Assert.Same(manager.secondMovementState, manager.CurrentState);
+    }
+
+    [Fact]
+    public void No_turn_passes_while_a_line_is_typed_and_the_clock_goes_on_once_it_is_whole()
+    {
+        var run = new MenuScenes(ContentNames.TutorialScene);
+        var manager = LessonTutorial.Instance!;
+        var clock = GameManager.Instance!;
+        var lines = manager.firstMovementState.texts;
+        var shownAtTurns = new List<string>();
+        clock.OnLaunchedTurn += (_, _) => shownAtTurns.Add(manager.stateText!.Text);
+
+        StepUntil(run, () => manager.stateText!.Text == lines[0]);
+        // The first turn was due on the first frame, while the first letter showed.
+        Assert.Equal(0, clock.actionCount);
+        StepUntil(run, () => manager.stateText!.Text == lines[1]);
+        run.Step((int)(2 * clock.dayNightTurnCooldown.X / MenuScenes.FrameTime));
+
+        Assert.True(shownAtTurns.Count >= 2, $"only {shownAtTurns.Count} turns in {run.World.Time.Time:0.0} s");
+        Assert.All(shownAtTurns, shown => Assert.Contains(shown, lines));
+    }
+
+    [Fact]
+    public void The_transformation_lesson_begun_on_the_last_turn_of_a_night_keeps_the_night_until_the_bite()
+    {
+        var run = new MenuScenes(ContentNames.TutorialScene);
+        run.World.Random.Seed(7);
+        var manager = LessonTutorial.Instance!;
+        var clock = GameManager.Instance!;
+        while (manager.CurrentState != manager.ventState) ForceEnd(manager);
+        // A whole day passes below, and its daylight must not burn him to death first.
+        foreach (var curtain in run.World.FindAll<Thornvale.Rooms.Curtain>()) curtain.SetOpened(false);
+
+        var vent = manager.ventState.vents[0];
+        WalkTo(run, GridManager.GetGridPosition(vent.Transform.Position) + new Int2(-1, 0));
+        run.Tap(Screen(run, vent.Transform.Position));
+        while (GameManager.dayState != DayState.NIGHT || clock.actionCount != clock.actionPerPhase.Y - 1) clock.LaunchTurn();
+        run.Tap(run.Button("Vent Button 4"));
+        run.Step();
+        Assert.Same(manager.transformationState, manager.CurrentState);
+        Assert.Equal(DayState.NIGHT, GameManager.dayState);
+        Assert.Equal(clock.actionPerPhase.Y - 1, clock.actionCount);
+
+        // His steps to the prey spend his actions and launch the turn that would have been dawn.
+        var phases = new List<DayState>();
+        clock.OnLaunchedTurn += (_, _) => phases.Add(GameManager.dayState);
+        HuntOne(run, manager.transformationState);
+
+        Assert.True(manager.Ended);
+        Assert.NotEmpty(phases);
+        Assert.All(phases, phase => Assert.Equal(DayState.NIGHT, phase));
+        Assert.False(PlayerManager.Instance!.PlayerHealth!.Dead);
+        Assert.False(clock.HoldNight);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Under_the_end_panel_the_dialogue_is_hidden_and_types_no_more()
+    {
+        var run = new MenuScenes(ContentNames.TutorialScene);
+        var manager = LessonTutorial.Instance!;
+        while (manager.CurrentState != manager.transformationState) ForceEnd(manager);
+        run.Step(3);
+        var typedSoFar = manager.stateText!.Text;
+        Assert.NotEqual(manager.transformationState.texts[0], typedSoFar);
+
+        ForceEnd(manager);
+        run.Step(200);
+
+        Assert.True(run.Object(LessonTutorialBuilder.EndPanelName).ActiveInHierarchy);
+        Assert.False(manager.stateText.Owner.ActiveInHierarchy);
+        Assert.Equal(typedSoFar, manager.stateText.Text);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Retry_after_a_death_starts_again_at_the_lesson_that_was_running(int lesson)
+    {
+        var run = new MenuScenes(ContentNames.TutorialScene);
+        var manager = LessonTutorial.Instance!;
+        for (var i = 0; i < lesson; i++) ForceEnd(manager);
+        var running = manager.CurrentState!.GetType();
+        // Past the transformation's splash, which holds the taps while it shows.
+        run.Step(150);
+
+        PlayerManager.Instance!.PlayerHealth!.TakeFireDamage(MenuScenes.Content.Tuning.Vampire.HealthMax + 5);
+        run.Step(30);
+        var panel = UiManager.Instance!.DeathUI!;
+        Assert.True(panel.ActiveInHierarchy);
+        run.Tap(panel.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == "Retry Button"));
+        run.Step(2);
+
+        var again = LessonTutorial.Instance!;
+        Assert.NotSame(manager, again);
+        Assert.IsType(running, again.CurrentState);
+        Assert.Equal(MenuScenes.Content.Tuning.Vampire.HealthMax, PlayerManager.Instance!.PlayerHealth!.CurrentHealth);
+        // The transformation's splash holds time for a moment; then the lesson runs.
+        run.Step(150);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        // The house as the lesson finds it: the trap lesson's villager was frightened away long ago.
+        var intruders = run.World.FindAll<EnemyBase>(includeInactive: true);
+        if (lesson == 3)
+        {
+            Assert.Empty(intruders);
+            Assert.True(again.curtainState.curtain!.IsOpened);
+        }
+        else
+        {
+            Assert.True(Player.transformed);
+            Assert.Equal(again.transformationState.enemies.Count, intruders.Count);
+        }
+
+        Assert.Empty(run.Errors);
     }
 
     [Fact]

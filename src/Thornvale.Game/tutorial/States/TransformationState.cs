@@ -14,6 +14,8 @@ public class TransformationState : TutorialState
 
     public override void OnStateEnter()
     {
+        // Dawn would turn him back with his right used up, and the lesson could not be won.
+        if (GameManager.Instance is { } clock) clock.HoldNight = true;
         if (PlayerManager.Instance?.Player is { } player)
         {
             player.CanTransform = true;
@@ -44,6 +46,12 @@ public class TransformationState : TutorialState
 
             gridManager?.GetTileAtPosition(enemy.Transform.Position)?.SetTutoHighlight(true);
         }
+    }
+
+    public override void OnStateExit()
+    {
+        base.OnStateExit();
+        if (GameManager.Instance is { } clock) clock.HoldNight = false;
     }
 
     private void HighlightEnemies()

@@ -59,6 +59,12 @@ public class TrapState : TutorialState
         }
     }
 
+    /// <summary>Past this lesson its intruder has been frightened out of the house.</summary>
+    public override void OnStateSkipped()
+    {
+        if (enemyToFrighten.IsAlive()) enemyToFrighten!.World.Destroy(enemyToFrighten.Owner);
+    }
+
     /// <summary>
     /// Freezes the lesson intruder. The turn clock drives every listed intruder, enabled or not,
     /// so it is also kept off that list: a frozen intruder that still walked could spot and catch

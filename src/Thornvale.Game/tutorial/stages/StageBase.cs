@@ -32,6 +32,8 @@ public class StageBase : TutorialStage
 
         // The last stage: no current stage from now on, and game time keeps running.
         manager.currentStage = null;
+        // An empty box over the end panel reads as a line that never came.
+        manager.dialogueBox?.SetActive(false);
         manager.endMenu?.SetActive(true);
     }
 

@@ -25,6 +25,8 @@ public class TransformationStage : StageBase
     {
         base.OnStageBegin();
         var manager = Manager;
+        // Dawn would turn him back with his right used up, and the intruder would wait for good.
+        if (GameManager.Instance is { } clock) clock.HoldNight = true;
         player = PlayerManager.Instance?.Player;
         if (player is not null)
         {
@@ -64,6 +66,7 @@ public class TransformationStage : StageBase
     {
         base.OnStageFinish();
         SetIndicator(false);
+        if (GameManager.Instance is { } clock) clock.HoldNight = false;
     }
 
     private void SetIndicator(bool on) => Manager?.World.FindFirst<TransformationIndicator>()?.SetIndicator(on);

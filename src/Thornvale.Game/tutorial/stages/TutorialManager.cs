@@ -11,7 +11,7 @@ using Thornvale.Rooms;
 /// daylight, a vent, the kill), each typing its lines into the dialogue label. After the last
 /// one the end panel shows and game time runs on.
 /// </summary>
-public class TutorialManager : SingletonBase<TutorialManager>
+public class TutorialManager : SingletonBase<TutorialManager>, ISceneRetry
 {
     public const float SecondsPerCharacter = 0.03f;
     public const float SecondsBetweenLines = 2f;
@@ -19,6 +19,9 @@ public class TutorialManager : SingletonBase<TutorialManager>
     public const string GameScene = "Morrowick_LD";
 
     public TextLabel? stateText;
+
+    /// <summary>The box the dialogue is shown in; hidden once the end panel is up.</summary>
+    public SceneObject? dialogueBox;
     public List<StageBase> stages = new();
     public TutorialStage? currentStage;
     public Template? enemyTemplate;
@@ -28,6 +31,10 @@ public class TutorialManager : SingletonBase<TutorialManager>
     public SceneObject?[] directionalArrows = new SceneObject?[4];
 
     public bool displaySubDialog;
+    private int typers;
+
+    /// <summary>The stage to begin with, 0 being the first; a retry after a death sets it.</summary>
+    public int firstStage;
 
     public Int2 movementTileWithArrow;
     public List<string> movementArrowStageDescs = new();
@@ -49,10 +56,20 @@ public class TutorialManager : SingletonBase<TutorialManager>
         var clock = World.FindAll<GameManager>(includeInactive: true).FirstOrDefault();
         if (clock is not null && !clock.Enabled) clock.Enabled = true;
         InitStages();
-        currentStage = stages.Count > 0 ? stages[0] : null;
+        if (firstStage < 0 || firstStage >= stages.Count)
+        {
+            if (firstStage != 0) Log.Warning($"There is no stage {firstStage}; the tutorial starts from the first.", this);
+            firstStage = 0;
+        }
+
+        currentStage = stages.Count > 0 ? stages[firstStage] : null;
         currentStage?.OnStageBegin();
-        CurtainOf(curtain)?.SetOpened(true);
+        // The daylight stage closes the curtain; a start past it finds the curtain shut.
+        if (firstStage <= stages.FindIndex(s => s is CurtainStage)) CurtainOf(curtain)?.SetOpened(true);
     }
+
+    /// <summary>A retry starts again at the running stage; after the end, from the first.</summary>
+    public object? RetryArgument => currentStage is null ? null : new TutorialStart(currentStage.id);
 
     public override void Update() => currentStage?.OnStageUpdate();
 
@@ -105,14 +122,32 @@ public class TutorialManager : SingletonBase<TutorialManager>
         }
     }
 
+    /// <summary>Whether a line or a sub-text is being typed now.</summary>
+    public bool Typing => typers > 0;
+
     // A routine belongs to its stage: once another stage is current it writes nothing more.
     private IEnumerator Typed(TutorialStage stage, string text)
     {
-        for (var i = 1; i <= text.Length; i++)
+        SetTypers(typers + 1);
+        try
         {
-            yield return Wait.Seconds(SecondsPerCharacter);
-            if (currentStage != stage) yield break;
-            if (stateText is not null) stateText.Text = text[..i];
+            for (var i = 1; i <= text.Length; i++)
+            {
+                yield return Wait.Seconds(SecondsPerCharacter);
+                if (currentStage != stage) yield break;
+                if (stateText is not null) stateText.Text = text[..i];
+            }
         }
+        finally
+        {
+            SetTypers(typers - 1);
+        }
+    }
+
+    // No turn passes while the player is still reading what to do. A sub-text may type beside a line.
+    private void SetTypers(int count)
+    {
+        typers = System.Math.Max(count, 0);
+        if (GameManager.Instance is { } clock) clock.HoldTurns = typers > 0;
     }
 }
