@@ -25,6 +25,7 @@ public static class StageTutorialBuilder
     // Above the display (10) and below the pause (20 and up), so the pause still covers the tutorial.
     private const int SortOrder = 12;
     private static readonly Rgba GlowColour = new(1f, 0.82f, 0.3f, 0.55f);
+    private const float FaintGlowAlpha = 0.15f;
 
     /// <summary>Builds the stages of the shipped stages.json, checked against the house.</summary>
     /// <param name="firstStage">The stage to begin with; a retry passes the one that was running.</param>
@@ -113,7 +114,8 @@ public static class StageTutorialBuilder
             var glow = world.Create("Highlight", guide).AddComponent(new Image { SpriteKey = MenuWidgets.PanelSprite, Colour = GlowColour, BlocksPointer = false });
             glow.StretchToParent();
             glow.Owner.SetActive(false);
-            Pulse(guide, glow);
+            // The glow lies over the arrow: it throbs fainter, never opaque, so the arrow always shows.
+            Pulse(guide, glow, GlowColour with { A = FaintGlowAlpha });
             return guide;
         }).ToArray();
     }
@@ -126,12 +128,13 @@ public static class StageTutorialBuilder
         return button.Owner;
     }
 
-    private static void Pulse(SceneObject obj, Image image)
+    private static void Pulse(SceneObject obj, Image image, Rgba? glow = null)
     {
         var animator = obj.AddComponent(new Animator { Enabled = false });
         var pulse = obj.AddComponent<AttentionPulse>();
         pulse.animator = animator;
         pulse.image = image;
+        if (glow is { } colour) pulse.glowColour = colour;
     }
 
     // Made last, so each spot is its room's last child.

@@ -45,11 +45,11 @@ public class StageTutorialPlaythroughTests
             var puppet = w.Objects.Single(o => o.Name == Puppet);
             puppet.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
             puppet.AddComponent<MapNoise>();
-            StageTutorialBuilder.Build(w, House, Content);
+            StageTutorialBuilder.Build(w, House, Content, (w.Scenes.ActiveSceneArgument as TutorialStart)?.Step ?? 0);
+            // No waves in the tutorial: its only intruder is the one of the last stage.
+            w.FindFirst<GameManager>()!.waves = [new GameManager.Wave { chief = new GameManager.ChiefOrder { spawnOrder = 0 }, enemies = [] }];
         });
         world.Scenes.LoadNow(ContentNames.TutorialScene);
-        // No waves in the tutorial: its only intruder is the one of the last stage.
-        GameManager.Instance!.waves = [new GameManager.Wave { chief = new GameManager.ChiefOrder { spawnOrder = 0 }, enemies = [] }];
         Step();
     }
 
@@ -135,7 +135,117 @@ public class StageTutorialPlaythroughTests
         Assert.Equal(ContentNames.MainScene, world.Scenes.ActiveSceneName);
     }
 
-    // Moves by the one lit arrow until the stage is over (or, when told, until he stands on its tile).
+    [Fact]
+    public void No_turn_passes_while_a_line_is_typed_and_the_clock_goes_on_once_it_is_whole()
+    {
+        var clock = GameManager.Instance!;
+        var lines = Stages.Arrows.Lines;
+        var shownAtTurns = new List<string>();
+        clock.OnLaunchedTurn += (_, _) => shownAtTurns.Add(Manager.stateText!.Text);
+
+        StepUntil(() => Manager.stateText!.Text == lines[0], seconds: 5f);
+        // The first turn was due on the first frame, before the first letter showed.
+        Assert.Equal(0, clock.actionCount);
+        StepUntil(() => Manager.stateText!.Text == lines[1], seconds: 8f);
+        StepSeconds(2 * clock.dayNightTurnCooldown.X);
+
+        Assert.True(shownAtTurns.Count >= 2, $"only {shownAtTurns.Count} turns");
+        Assert.All(shownAtTurns, shown => Assert.Contains(shown, lines));
+    }
+
+    [Fact]
+    public void The_transformation_stage_begun_on_the_last_turn_of_a_night_keeps_the_night_until_the_bite()
+    {
+        world.Scenes.LoadNow(ContentNames.TutorialScene, new TutorialStart(4));
+        Step();
+        Assert.Equal(4, StageId);
+        Assert.False(Manager.curtain!.GetComponent<Thornvale.Rooms.Curtain>()!.IsOpened);
+        // A whole day passes below, and its daylight must not burn him first.
+        foreach (var curtain in world.FindAll<Thornvale.Rooms.Curtain>()) curtain.SetOpened(false);
+        var clock = GameManager.Instance!;
+
+        FollowArrows(4, useKeys: true, leaveStage: false);
+        TapCell(VampireCell + new Int2(1, 0));
+        while (GameManager.dayState != DayState.NIGHT || clock.actionCount != clock.actionPerPhase.Y - 1) clock.LaunchTurn();
+        var phases = new List<DayState>();
+        clock.OnLaunchedTurn += (_, _) => phases.Add(GameManager.dayState);
+        Tap(world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Vent Couloir Ouest").ScreenRect.Centre);
+        Step(2);
+        Assert.Equal(5, StageId);
+        Assert.Equal(DayState.NIGHT, GameManager.dayState);
+
+        // The splash, then the walk, turn the clock past what would have been dawn.
+        StepSeconds(4f + clock.dayNightTurnCooldown.Y);
+        var target = GridManager.GetGridPosition(world.FindAll<EnemyBase>(includeInactive: true).Single().Owner.Transform.Position);
+        while (GridManager.GetManhattanDistance(VampireCell, target) > 1)
+        {
+            var cell = VampireCell;
+            var step = cell.Y < target.Y ? new Int2(0, 1) : cell.Y > target.Y ? new Int2(0, -1) : new Int2(1, 0);
+            TapCell(cell + step);
+            Assert.NotEqual(cell, VampireCell);
+        }
+
+        TapCell(target);
+        Step(2);
+
+        Assert.NotEmpty(phases);
+        Assert.All(phases, phase => Assert.Equal(DayState.NIGHT, phase));
+        Assert.Null(Manager.currentStage);
+        Assert.False(clock.HoldNight);
+        Assert.True(world.Objects.Single(o => o.Name == StageTutorialBuilder.EndPanelName).ActiveInHierarchy);
+        // No empty dialogue box over the end panel.
+        Assert.False(Manager.stateText!.Owner.ActiveInHierarchy);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Retry_after_a_death_starts_again_at_the_stage_that_was_running(int stage)
+    {
+        while (StageId < stage)
+        {
+            typeof(TutorialStage).GetField("isFinish", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+                .SetValue(Manager.currentStage, true);
+            Step();
+        }
+
+        // Past the transformation's splash, which holds the taps while it shows.
+        StepSeconds(3f);
+        var before = Manager;
+        PlayerManager.Instance!.PlayerHealth!.TakeFireDamage(Content.Tuning.Vampire.HealthMax + 5);
+        Step(30);
+        var panel = Thornvale.UI.UiManager.Instance!.DeathUI!;
+        Assert.True(panel.ActiveInHierarchy);
+        Tap(panel.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == "Retry Button").ScreenRect.Centre);
+
+        Assert.NotSame(before, Manager);
+        Assert.Equal(stage, StageId);
+        Assert.Equal(Content.Tuning.Vampire.HealthMax, PlayerManager.Instance!.PlayerHealth!.CurrentHealth);
+        // The daylight stage opens its curtain; a start past it finds the curtain shut, as the stage left it.
+        Assert.Equal(stage == 3, Manager.curtain!.GetComponent<Thornvale.Rooms.Curtain>()!.IsOpened);
+        Assert.Equal(stage == 5 ? 1 : 0, world.FindAll<EnemyBase>(includeInactive: true).Count);
+        Assert.Equal(stage == 5, Player.transformed);
+    }
+
+    [Fact]
+    public void A_lit_arrow_throbs_without_ever_hiding_the_arrow_under_its_glow()
+    {
+        Step();
+        var lit = LitArrows().Single();
+        var glow = Manager.FindArrowByDirections(DirectionOf(lit))!.Children[0].GetComponent<Image>()!;
+        var alphas = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            Step();
+            alphas.Add(glow.Colour.A);
+        }
+
+        Assert.True(alphas.Max() - alphas.Min() > 0.2f, "the glow does not throb");
+        Assert.True(alphas.Max() <= 0.6f, $"the glow reaches an alpha of {alphas.Max():0.00} and hides the arrow");
+    }
+
+    // Moves by the one lit arrow until the stage is over (or, when told, until he stands on its tile).    // Moves by the one lit arrow until the stage is over (or, when told, until he stands on its tile).
     private void FollowArrows(int stage, bool useKeys, bool leaveStage = true)
     {
         Step();
