@@ -1,5 +1,8 @@
 using System.Collections;
+using Thornvale;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Routines;
 using Thornvale.Engine.UI;
 using VelmoraTutorial.States;
@@ -90,6 +93,7 @@ public class TutorialManager : SingletonBase<TutorialManager>, ISceneRetry
             currentState.OnStateEnter();
         }
 
+        FrameFocus();
         textCoroutine = StartRoutine(HandleTextCoroutine());
     }
 
@@ -141,6 +145,32 @@ public class TutorialManager : SingletonBase<TutorialManager>, ISceneRetry
         yield return Wait.Seconds(LineHold);
         textCoroutine = null;
         PassText();
+    }
+
+    // A lesson about something the view does not show (the villager in the crypt, under the
+    // dialogue, while the vampire stands in the corridor) frames the room it stands in, so what
+    // the lines name is on screen. His next change of room frames his own again.
+    private void FrameFocus()
+    {
+        var controller = PlayerManager.Instance?.Player?.cameraController ?? World.FindFirst<CameraController>();
+        var camera = Cameras.Main(World);
+        if (controller is null || camera is null) return;
+        var rooms = RoomsManager.Instance?.Rooms ?? [];
+        foreach (var point in currentState?.FocusPoints ?? [])
+        {
+            if (InView(camera, point)) continue;
+            var at = new Vec2(point.X, point.Y);
+            var room = rooms.FirstOrDefault(r => r is not null && r.IsInside(at));
+            if (room is null || room == controller.LastRoom) continue;
+            controller.ZoomToRoom(room);
+            return;
+        }
+    }
+
+    private bool InView(Camera camera, Vec3 point)
+    {
+        var at = camera.WorldToScreen(point);
+        return at.X >= 0f && at.Y >= 0f && at.X <= World.Screen.Width && at.Y <= World.Screen.Height && !World.Ui.IsOverWidget(at);
     }
 
     private void PassText()

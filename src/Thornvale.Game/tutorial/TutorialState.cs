@@ -1,4 +1,5 @@
 using GridSystem;
+using Thornvale.Engine.Math;
 
 namespace VelmoraTutorial;
 
@@ -25,6 +26,9 @@ public abstract class TutorialState
     }
 
     public virtual void OnStateExit() => Tile.ResetTutoTiles();
+
+    /// <summary>Where the things the lesson's lines talk about stand: the camera keeps them in view.</summary>
+    public virtual IEnumerable<Vec3> FocusPoints => [];
 
     /// <summary>The tutorial starts past this lesson: leave the house as the lesson would have.</summary>
     public virtual void OnStateSkipped()

@@ -223,6 +223,40 @@ public class LessonTutorialPlayTests
         Assert.Empty(run.Errors);
     }
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 640)]
+    [InlineData(1920, 1080)]
+    public void The_villager_in_the_crypt_and_the_glowing_tile_by_the_puppet_show_beside_the_dialogue(int width, int height)
+    {
+        var run = new MenuScenes(ContentNames.TutorialScene, width: width, height: height);
+        var manager = LessonTutorial.Instance!;
+        EnsurePuppetCanBeTapped(run);
+        WalkTo(run, House.Tutorial!.FirstMovement.FinalGridPos);
+        run.Step();
+        // The second lesson leaves him in the corridor, below the crypt the next lines talk about.
+        WalkTo(run, House.Tutorial.SecondMovement.FinalGridPos);
+        run.Step();
+        Assert.Same(manager.trapState, manager.CurrentState);
+        Assert.Equal("Couloir", PlayerManager.Instance!.Player!.CurrentRoom!.name);
+
+        var villager = GridManager.GetGridPosition(manager.trapState.enemyToFrighten!.Transform.Position);
+        var besidePuppet = GridManager.Instance!.FindClosestTile(manager.trapState.frighteningEvents.Single().Transform.Position)!.GridPos;
+        var screen = new PixelRect(0, 0, width, height);
+        var covers = new[] { LessonTutorialBuilder.DialogueName, "Status", "Pause Button", "Clock", "Transformation", "Arrow Buttons", "Map Button" }
+            .Select(name => (name, rect: run.World.Objects.First(o => o.Name == name && o.IsAlive()).GetComponents<Widget>().First().ScreenRect))
+            .ToList();
+        foreach (var (what, cell) in new[] { ("the villager", villager), ("the glowing tile", besidePuppet) })
+        {
+            var rect = CellOnScreen(run, cell);
+            Assert.True(MenuScenes.Inside(rect, screen), $"{what} is off the screen at {width}x{height}");
+            foreach (var (name, cover) in covers)
+            {
+                Assert.False(MenuScenes.Overlap(rect, cover), $"{name} covers {what} at {width}x{height}");
+            }
+        }
+    }
+
     [Fact]
     public void The_menu_button_of_the_end_panel_loads_the_menu()
     {
@@ -282,6 +316,13 @@ public class LessonTutorialPlayTests
     private static Vec2 Screen(MenuScenes run, Vec3 world) => Cameras.Main(run.World)!.WorldToScreen(world);
 
     private static Vec2 TileScreen(MenuScenes run, Int2 cell) => Screen(run, new Vec3(RoomData.CellCentre(cell), 0f));
+
+    private static PixelRect CellOnScreen(MenuScenes run, Int2 cell)
+    {
+        var a = Screen(run, new Vec3(cell.X, cell.Y, 0f));
+        var b = Screen(run, new Vec3(cell.X + 1, cell.Y + 1, 0f));
+        return new PixelRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
 
     private static Int2 VampireCell => PlayerManager.Instance!.Player!.gridController!.gridPosition;
 

@@ -1,4 +1,6 @@
 using GridSystem;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 using Thornvale.Rooms;
 
 namespace VelmoraTutorial.States;
@@ -8,6 +10,8 @@ public class CurtainState : TutorialState
 {
     public Curtain? curtain;
     public Tile? tileNextCurtain;
+
+    public override IEnumerable<Vec3> FocusPoints => curtain.IsAlive() ? [curtain!.Transform.Position] : [];
 
     public override void OnStateEnter()
     {

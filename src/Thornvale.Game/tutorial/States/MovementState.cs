@@ -9,6 +9,8 @@ public class MovementState : TutorialState
     public Int2 finalGridPos;
     public GridController? playerGridController;
 
+    public override IEnumerable<Vec3> FocusPoints => [new Vec3(finalGridPos.X + 0.5f, finalGridPos.Y + 0.5f, 0f)];
+
     public override void OnStateEnter()
     {
         playerGridController = PlayerManager.Instance?.Player?.gridController;

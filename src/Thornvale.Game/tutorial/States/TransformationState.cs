@@ -12,6 +12,8 @@ public class TransformationState : TutorialState
     public List<SceneObject> enemies = new();
     public GridManager? gridManager;
 
+    public override IEnumerable<Vec3> FocusPoints => enemies.Where(e => e.IsAlive()).Select(e => e.Transform.Position);
+
     public override void OnStateEnter()
     {
         // Dawn would turn him back with his right used up, and the lesson could not be won.

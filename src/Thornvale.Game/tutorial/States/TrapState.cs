@@ -1,6 +1,7 @@
 using Enemies;
 using GridSystem;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 using Thornvale.FrighteningEvent;
 
 namespace VelmoraTutorial.States;
@@ -11,6 +12,11 @@ public class TrapState : TutorialState
     public List<FrighteningEventBase> frighteningEvents = new();
     public Behaviour?[] toActivate = [];
     public EnemyBase? enemyToFrighten;
+
+    // The intruder to frighten and what frightens it.
+    public override IEnumerable<Vec3> FocusPoints =>
+        frighteningEvents.Where(e => e.IsAlive()).Select(e => e.Transform.Position)
+            .Concat(enemyToFrighten.IsAlive() ? [enemyToFrighten!.Transform.Position] : []);
 
     public override void OnStateEnter()
     {
