@@ -19,6 +19,15 @@ internal sealed class SoakChecks
 
     public long FreshGames { get; private set; }
 
+    /// <summary>The furthest day any game reached, to show the run got past the first one.</summary>
+    public int MostDays { get; private set; }
+
+    /// <summary>The most intruders in the house at once.</summary>
+    public int MostIntruders { get; private set; }
+
+    /// <summary>Frames in which a knight was walking.</summary>
+    public long KnightFrames { get; private set; }
+
     /// <summary>The first fault found in this frame, or null.</summary>
     public string? Check(World world)
     {
@@ -47,10 +56,13 @@ internal sealed class SoakChecks
             : null;
     }
 
-    private static string? Floor(World world)
+    private string? Floor(World world)
     {
         var grid = Of(GridManager.Instance, world);
         if (grid is null) return null;
+        if (Of(GameManager.Instance, world) is { } game) MostDays = System.Math.Max(MostDays, game.CurrentDay);
+        MostIntruders = System.Math.Max(MostIntruders, EnemyManager.enemies.Count);
+        if (EnemyManager.knights.Count > 0) KnightFrames++;
         foreach (var enemy in EnemyManager.enemies)
         {
             if (!enemy.IsAlive() || enemy.GridController is not { } at) continue;

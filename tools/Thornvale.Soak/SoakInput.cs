@@ -94,11 +94,19 @@ internal sealed class SoakInput
         if (random.Next(3) > 0)
         {
             var buttons = world.FindAll<Button>().Where(b => b.Interactable).ToList();
+            // Mostly the buttons that keep the game going, so games last long enough to reach
+            // their later days; the ones that leave it (quit, menu, retry) now and then.
+            var staying = buttons.Where(b => !Leaves(b)).ToList();
+            if (staying.Count > 0 && random.Next(10) > 0) buttons = staying;
             if (buttons.Count > 0) return buttons[random.Next(buttons.Count)].ScreenRect.Centre;
         }
 
         return RandomPoint(world);
     }
+
+    private static bool Leaves(Button button) =>
+        button.Owner.Name.Contains("Quit", StringComparison.Ordinal) || button.Owner.Name.Contains("Menu", StringComparison.Ordinal)
+        || button.Owner.Name.Contains("Retry", StringComparison.Ordinal);
 
     private Vec2 RandomPoint(World world) =>
         new((float)(random.NextDouble() * world.Screen.Width), (float)(random.NextDouble() * world.Screen.Height));

@@ -89,6 +89,9 @@ internal sealed class SoakRun
             report.Resizes = input.Resizes;
             report.FocusLosses = input.FocusLosses;
             report.FreshGames = checks.FreshGames;
+            report.MostDays = checks.MostDays;
+            report.MostIntruders = checks.MostIntruders;
+            report.KnightFrames = checks.KnightFrames;
         }
         finally
         {
