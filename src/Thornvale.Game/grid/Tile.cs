@@ -80,6 +80,13 @@ public class Tile : Behaviour
         tutoTiles.Clear();
     }
 
+    public override void OnDestroy()
+    {
+        // The lists are class-wide: a tile of a scene that is gone would keep that scene alive in them.
+        walkableTiles.Remove(this);
+        tutoTiles.Remove(this);
+    }
+
     public override void OnPointerEnter()
     {
         if (!PointerOverWidget) Show(mouseHighlight, true);

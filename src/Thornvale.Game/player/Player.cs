@@ -88,6 +88,12 @@ public class Player : Entity
         }
     }
 
+    /// <summary>Actions left this turn, for checks from outside (a soak run); 0 until he has started.</summary>
+    public int ActionsLeft => remainingActions;
+
+    /// <summary>The most actions a turn can hold: the larger of his two budgets, with his bonuses.</summary>
+    public int MostActionsPerTurn => System.Math.Max(defaultActionsPerTurn, transformedActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
+
     private int interactionRange => defaultInteractionRange + BonusesOf(Bonus.Type.InteractionRange);
 
     private PlayerHealth? Health => PlayerManager?.PlayerHealth;

@@ -106,6 +106,31 @@ public class GridManagerTests
         Assert.Equal([new Int2(0, 1), new Int2(2, 0)], Tile.walkableTiles.Select(t => t.GridPos).OrderBy(c => c.X));
     }
 
+    [Theory]
+    [InlineData("walkable")]
+    [InlineData("pointed at by the tutorial")]
+    public void A_destroyed_tile_leaves_the_class_wide_lists_at_once(string list)
+    {
+        var (scene, grid) = House("...");
+        Tile.ResetWalkableTiles();
+        Tile.ResetTutoTiles();
+        var kept = grid.GetTileAtPosition(0, 0)!;
+        var gone = grid.GetTileAtPosition(1, 0)!;
+        var tiles = list == "walkable" ? Tile.walkableTiles : Tile.tutoTiles;
+        foreach (var tile in new[] { kept, gone })
+        {
+            if (list == "walkable") tile.SetWalkable();
+            else tile.SetTutoHighlight(true);
+        }
+
+        scene.World.Destroy(gone.Owner);
+        scene.Steps(1);
+
+        // Without a reset in between: the next scene's first frames must not find the old one's tiles.
+        Assert.Equal([kept], tiles);
+        Assert.Empty(scene.Errors);
+    }
+
     [Fact]
     public void A_tile_is_listed_once_and_a_destroyed_one_is_skipped_by_the_reset()
     {
