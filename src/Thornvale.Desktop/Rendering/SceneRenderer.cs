@@ -59,7 +59,11 @@ internal sealed class SceneRenderer
         {
             if (!view.Sees(o.Centre, MathF.Max(o.Size.X, o.Size.Y))) continue;
             var dest = new Rectangle(o.Centre.X, -o.Centre.Y, o.Size.X, o.Size.Y);
+            // A glow adds its light to what is under it; a changed blend ends the batch, so only glows switch.
+            var light = o.SpriteKey == SpriteNames.Glow;
+            if (light) Raylib.BeginBlendMode(BlendMode.Additive);
             Raylib.DrawTexturePro(atlas.Texture, atlas[o.SpriteKey], dest, new Vector2(o.Size.X / 2f, o.Size.Y / 2f), -o.Rotation, o.Colour.ToColor());
+            if (light) Raylib.EndBlendMode();
         }
     }
 

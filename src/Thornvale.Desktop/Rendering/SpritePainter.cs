@@ -51,6 +51,7 @@ internal static class SpritePainter
         ("mark.question", Question),
         ("mark.fear", FearMark),
         ("fx.glow", Glow),
+        ("fx.puff", Glow),
         ("fx.bite", Jaw),
         ("ui.arrow", Arrow),
         ("ui.arrow.up", Arrow),
@@ -325,7 +326,7 @@ internal static class SpritePainter
             c.FillTriangle(x + 14, y + 9, x + 6 - sway, y + 31, x + 24 + sway, y + 31, cape);
             c.FillTriangle(x + 15, y + 12, x + 14, y + 31, x + 22 + sway, y + 31, Hex(0xa0142a));
             c.FillRect(x + 13, y + 13, 7, 14, Hex(0x2a2230));
-            c.FillRect(x + 18, y + 13, 2, 9, Hex(0xf0f0f0));
+            c.FillRect(x + 18, y + 15, 1, 7, Hex(0xf0f0f0));
             c.FillCircle(x + 16, y + 8, 5.5f, PaleSkin);
             c.FillRect(x + 21, y + 8, 1, 2, PaleSkin);
             c.FillTriangle(x + 10, y + 5, x + 16, y + 1, x + 21, y + 5, Hex(0x18141c));

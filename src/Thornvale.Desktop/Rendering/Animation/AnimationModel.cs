@@ -319,10 +319,10 @@ public sealed class AnimationModel
         switch (track.Look)
         {
             case ScareLook.Statue:
-                Glow(into, at + new Vec2(0f, 0.22f), 0.7f, new Rgba(0.3f, 1f, 0.4f), Pulse(s) * (1f - q));
+                Glow(into, at + new Vec2(0f, 0.22f), 1.1f, new Rgba(0.3f, 1f, 0.4f), Pulse(s) * (1f - q));
                 break;
             case ScareLook.Puppet:
-                Glow(into, at, 1.2f, new Rgba(1f, 0.4f, 0.3f), 0.5f * (1f - q));
+                Glow(into, at, 1.6f, new Rgba(1f, 0.4f, 0.3f), 0.7f * (1f - q));
                 break;
             case ScareLook.Ghost:
                 Puff(into, at, q);
@@ -330,10 +330,10 @@ public sealed class AnimationModel
                 break;
             case ScareLook.Mirror:
                 // A cold flash off the glass, then its glow dies away.
-                Glow(into, at, 1.1f + 0.9f * q, new Rgba(0.85f, 0.95f, 1f), 0.95f * (1f - q) * (1f - q));
+                Glow(into, at, 1.8f + 1.2f * q, new Rgba(0.85f, 0.95f, 1f), 1f - q * q);
                 break;
             default:
-                Glow(into, at + new Vec2(0f, 0.06f), 0.8f, new Rgba(1f, 0.15f, 0.1f), Pulse(s) * (1f - q));
+                Glow(into, at + new Vec2(0f, 0.06f), 1.3f, new Rgba(1f, 0.15f, 0.1f), Pulse(s) * (1f - q));
                 break;
         }
     }
@@ -358,7 +358,7 @@ public sealed class AnimationModel
             var reach = 0.15f + 0.55f * p;
             var centre = at + new Vec2(MathF.Cos(angle), MathF.Sin(angle) * 0.8f + 0.2f * p) * reach;
             var size = 0.35f + 0.35f * p;
-            into.Add(new Overlay(SpriteNames.Glow, centre, new Vec2(size, size), new Rgba(0.82f, 0.84f, 0.9f, 0.75f * (1f - p))));
+            into.Add(new Overlay(SpriteNames.Puff, centre, new Vec2(size, size), new Rgba(0.82f, 0.84f, 0.9f, 0.75f * (1f - p))));
         }
     }
 

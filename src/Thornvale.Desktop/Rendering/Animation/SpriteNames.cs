@@ -10,7 +10,11 @@ namespace Thornvale.Desktop.Rendering.Animation;
 public static class SpriteNames
 {
     public const string FearMark = "mark.fear";
+    /// <summary>A soft round light, drawn adding to what is under it.</summary>
     public const string Glow = "fx.glow";
+
+    /// <summary>The same soft round, drawn over what is under it: smoke, not light.</summary>
+    public const string Puff = "fx.puff";
     public const string Ring = "ring";
     public const string Bite = "fx.bite";
     public const string CurtainBroken = "curtain.broken";
