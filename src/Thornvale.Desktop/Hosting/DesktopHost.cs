@@ -5,6 +5,7 @@ using Thornvale.Desktop.Diagnostics;
 using Thornvale.Desktop.Input;
 using Thornvale.Desktop.Options;
 using Thornvale.Desktop.Rendering;
+using Thornvale.Desktop.Rendering.Animation;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Rendering;
@@ -29,6 +30,7 @@ public sealed class DesktopHost
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly FrameStats stats = new();
+    private readonly AnimatorFeed animations = new();
     private readonly PlacementSaver placementSaver;
     private readonly QuitSignals quitSignals;
     private readonly HashSet<string> errors = [];
@@ -120,6 +122,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
         host = new DesktopHost(options, log, world, setup, placement);
+        host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Scenes.LoadNow(setup.StartScene);
         return 0;
@@ -151,6 +154,7 @@ public sealed class DesktopHost
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.Feed(InputReader.Read());
             world.Step(Raylib.GetFrameTime());
+            animations.Update(world);
             placement.Update(world.Input);
             audio.Sync(world);
         });
@@ -197,6 +201,7 @@ public sealed class DesktopHost
 
     private void Draw()
     {
+        var now = world.Time.Time;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(Color.Black);
@@ -207,9 +212,12 @@ public sealed class DesktopHost
             var view = new WorldView(camera, width, height);
             Raylib.ClearBackground(camera.BackgroundColour.ToColor());
             Raylib.BeginMode2D(view.Camera);
-            scene.Draw(world, camera, view);
+            scene.Draw(world, camera, view, animations.Model, now);
             Raylib.EndMode2D();
-            lighting.Draw(world, view, width, height);
+            lighting.Draw(world, view, width, height, animations.Model, now);
+            Raylib.BeginMode2D(view.Camera);
+            scene.DrawOverlays(camera, view);
+            Raylib.EndMode2D();
         }
 
         widgets.Draw(world, height);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Thornvale.Desktop.Rendering.Animation;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
@@ -20,7 +21,8 @@ internal sealed class LightingPass : IDisposable
     private RenderTexture2D target;
     private bool loaded;
 
-    public void Draw(World world, in WorldView view, int width, int height)
+    /// <param name="animations">Lights ride with the objects the animations move, and a window's cone grows in as its curtain opens.</param>
+    public void Draw(World world, in WorldView view, int width, int height, AnimationModel? animations = null, double now = 0)
     {
         var lights = world.FindAll<Light2D>();
         if (lights.Count == 0) return; // a scene without lights (menus) is drawn as it is
@@ -52,8 +54,10 @@ internal sealed class LightingPass : IDisposable
         foreach (var light in lights)
         {
             if (light.Kind == LightKind.Global || !light.IsLit) continue;
-            if (!view.Sees(light.Position, light.OuterRadius)) continue;
-            DrawLight(light, ReachesOf(light));
+            var (offset, growth) = SceneRenderer.Placement(animations, now, light.Owner, out _);
+            var at = light.Position + offset;
+            if (growth <= 0f || !view.Sees(at, light.OuterRadius)) continue;
+            DrawLight(light, at, growth, ReachesOf(light, at));
         }
 
         Raylib.EndBlendMode();
@@ -66,15 +70,15 @@ internal sealed class LightingPass : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private static void DrawLight(Light2D light, float[] reaches)
+    private static void DrawLight(Light2D light, Vec2 at, float growth, float[] reaches)
     {
-        var centre = WorldView.Point(light.Position);
+        var centre = WorldView.Point(at);
         // The game measures angles counter-clockwise with y up; on the window y points down.
         var (segments, facing, half, step) = Shape(light);
         var spot = light.Kind == LightKind.Spot && light.OuterAngle < 360f;
         var innerHalf = spot ? System.Math.Min(light.InnerAngle, light.OuterAngle) / 2f : 180f;
-        var radius = light.OuterRadius;
-        var inner = System.Math.Clamp(light.InnerRadius, 0f, radius);
+        var radius = light.OuterRadius * growth;
+        var inner = System.Math.Clamp(light.InnerRadius * growth, 0f, radius);
 
         Rlgl.CheckRenderBatchLimit(segments * Rings * 6);
         Rlgl.Begin(DrawMode.Triangles);
@@ -83,7 +87,7 @@ internal sealed class LightingPass : IDisposable
             var a0 = facing - half + s * step;
             var a1 = a0 + step;
             // Each wedge reaches only as far as the nearer of its two edges' rays gets before a wall.
-            var reach = MathF.Min(reaches[s], reaches[s + 1]);
+            var reach = MathF.Min(MathF.Min(reaches[s], reaches[s + 1]), radius);
             var w0 = AngularFalloff(MathF.Abs(a0 - facing), innerHalf, half);
             var w1 = AngularFalloff(MathF.Abs(a1 - facing), innerHalf, half);
             for (var r = 0; r < Rings; r++)
@@ -118,13 +122,13 @@ internal sealed class LightingPass : IDisposable
     /// How far each wedge edge of the light reaches, remembered while the light keeps its place,
     /// facing and size: most lights (windows, rooms) never move, so their rays are cast once.
     /// </summary>
-    private float[] ReachesOf(Light2D light)
+    private float[] ReachesOf(Light2D light, Vec2 at)
     {
         var (segments, facing, half, step) = Shape(light);
-        var key = new ReachKey(light.Position, facing, half, light.OuterRadius, occluders.Count);
+        var key = new ReachKey(at, facing, half, light.OuterRadius, occluders.Count);
         if (reachCache.TryGetValue(light, out var cached) && cached.Key == key) return cached.Reaches;
-        var reaches = new float[segments + 1];
-        for (var i = 0; i <= segments; i++) reaches[i] = Reach(light, facing - half + i * step, light.OuterRadius, occluders);
+        var reaches = cached.Reaches?.Length == segments + 1 ? cached.Reaches : new float[segments + 1];
+        for (var i = 0; i <= segments; i++) reaches[i] = Reach(at, facing - half + i * step, light.OuterRadius, occluders);
         reachCache[light] = (key, reaches);
         return reaches;
     }
@@ -144,14 +148,16 @@ internal sealed class LightingPass : IDisposable
     /// How far a ray of the light travels before it enters a wall tile. A light set in a wall (a
     /// window's daylight) is not stopped by the wall it starts in, only by the next one.
     /// </summary>
-    internal static float Reach(Light2D light, float windowDegrees, float radius, IReadOnlyList<TileMap> walls)
+    internal static float Reach(Light2D light, float windowDegrees, float radius, IReadOnlyList<TileMap> walls) =>
+        Reach(light.Position, windowDegrees, radius, walls);
+
+    internal static float Reach(Vec2 origin, float windowDegrees, float radius, IReadOnlyList<TileMap> walls)
     {
         if (walls.Count == 0) return radius;
         const float Step = 0.2f;
         var rad = windowDegrees * MathF.PI / 180f;
         // The window's angle is measured with y down; the tiles count y up.
         var direction = new Vec2(MathF.Cos(rad), -MathF.Sin(rad));
-        var origin = light.Position;
         var start = Cell(origin);
         var leftStart = !Blocked(walls, start);
         for (var d = Step; d < radius; d += Step)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Thornvale.Desktop.Rendering.Animation;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
@@ -7,12 +8,21 @@ using EngineCamera = Thornvale.Engine.Rendering.Camera;
 
 namespace Thornvale.Desktop.Rendering;
 
-/// <summary>Draws what a camera sees of the scene: tile maps, sprites, world labels and particles, back to front.</summary>
+/// <summary>
+/// Draws what a camera sees of the scene: tile maps, sprites, world labels and particles, back to
+/// front, each where the animations show it, which may be between the cells the rules put it on.
+/// </summary>
 internal sealed class SceneRenderer
 {
+    // The jaws close over the first part of a bite; the blood bursts once they meet.
+    private const float BiteShare = 0.3f;
+
     private readonly SpriteAtlas atlas;
     private readonly TextPainter text;
     private readonly List<Item> items = new();
+    private readonly List<Overlay> overlays = new();
+    private AnimationModel? model;
+    private double now;
 
     public SceneRenderer(SpriteAtlas atlas, TextPainter text)
     {
@@ -20,8 +30,12 @@ internal sealed class SceneRenderer
         this.text = text;
     }
 
-    public void Draw(World world, EngineCamera camera, in WorldView view)
+    /// <param name="animations">What the window plays over the rules' placements; none draws everything where it stands.</param>
+    /// <param name="time">The game time the animations are drawn at.</param>
+    public void Draw(World world, EngineCamera camera, in WorldView view, AnimationModel? animations = null, double time = 0)
     {
+        model = animations;
+        now = time;
         Collect(world, camera, view);
         foreach (var item in items)
         {
@@ -32,6 +46,24 @@ internal sealed class SceneRenderer
                 case WorldLabel label: DrawLabel(label); break;
                 case ParticleEffect effect: DrawParticles(effect); break;
             }
+        }
+    }
+
+    /// <summary>The animations' passing pictures (fear marks, glows, puffs), over the darkness so they read as light.</summary>
+    public void DrawOverlays(EngineCamera camera, in WorldView view)
+    {
+        if (model is null) return;
+        overlays.Clear();
+        model.CollectOverlays(now, overlays);
+        foreach (var o in overlays)
+        {
+            if (!view.Sees(o.Centre, MathF.Max(o.Size.X, o.Size.Y))) continue;
+            var dest = new Rectangle(o.Centre.X, -o.Centre.Y, o.Size.X, o.Size.Y);
+            // A glow adds its light to what is under it; a changed blend ends the batch, so only glows switch.
+            var light = o.SpriteKey == SpriteNames.Glow;
+            if (light) Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawTexturePro(atlas.Texture, atlas[o.SpriteKey], dest, new Vector2(o.Size.X / 2f, o.Size.Y / 2f), -o.Rotation, o.Colour.ToColor());
+            if (light) Raylib.EndBlendMode();
         }
     }
 
@@ -47,7 +79,8 @@ internal sealed class SceneRenderer
         {
             if (!sprite.IsDrawn || !camera.ShowsRenderLayer(sprite.Owner.RenderLayer)) continue;
             var at = (Vec2)sprite.Transform.Position;
-            if (!view.Sees(at, MathF.Max(sprite.Size.X, sprite.Size.Y))) continue;
+            // A slide is never more than a few cells behind: a little margin keeps it drawn while it enters the view.
+            if (!view.Sees(at, MathF.Max(sprite.Size.X, sprite.Size.Y) + 1f)) continue;
             items.Add(new Item(sprite, sprite.SortingOrder, 1, at.Y));
         }
 
@@ -86,13 +119,56 @@ internal sealed class SceneRenderer
     private void DrawSprite(SpriteRenderer sprite)
     {
         var scale = sprite.Transform.LocalScale;
-        var size = new Vec2(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y));
-        var source = atlas[sprite.SpriteKey];
-        if (sprite.FlipX ^ scale.X < 0) source.Width = -source.Width;
-        var centre = (Vec2)sprite.Transform.Position;
+        var placed = Placement(sprite.Owner, out var pose);
+        var size = new Vec2(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y)) * pose.Scale;
+        var (key, mirrored) = PictureOf(sprite.SpriteKey, pose);
+        var source = atlas[key];
+        if (sprite.FlipX ^ scale.X < 0 ^ mirrored) source.Width = -source.Width;
+        var centre = (Vec2)sprite.Transform.Position + placed.Offset;
         var dest = new Rectangle(centre.X, -centre.Y, size.X, size.Y);
+        var colour = pose.Alpha < 1f ? sprite.Colour.WithAlpha(sprite.Colour.A * pose.Alpha) : sprite.Colour;
         // The game turns counter-clockwise with y up; raylib turns clockwise with y down.
-        Raylib.DrawTexturePro(atlas.Texture, source, dest, new Vector2(size.X / 2f, size.Y / 2f), -sprite.Transform.EulerAngles.Z, sprite.Colour.ToColor());
+        Raylib.DrawTexturePro(atlas.Texture, source, dest, new Vector2(size.X / 2f, size.Y / 2f), -(sprite.Transform.EulerAngles.Z + pose.Rotation), colour.ToColor());
+    }
+
+    /// <summary>
+    /// How far the animations move an object from where the rules put it (its own slide and those
+    /// of the objects it hangs from), how much its lights have grown in, and its own pose.
+    /// </summary>
+    internal (Vec2 Offset, float Growth) Placement(SceneObject obj, out Pose own) => Placement(model, now, obj, out own);
+
+    internal static (Vec2 Offset, float Growth) Placement(AnimationModel? model, double now, SceneObject obj, out Pose own)
+    {
+        own = Pose.Still;
+        if (model is null || model.Remembered == 0) return (Vec2.Zero, 1f);
+        var offset = Vec2.Zero;
+        var growth = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (!model.TryPose(o, now, out var pose)) continue;
+            if (o == obj) own = pose;
+            offset += pose.Offset + new Vec2(0f, pose.Lift);
+            growth *= pose.LightGrowth;
+        }
+
+        return (offset, growth);
+    }
+
+    // A character's facing and stride, a curtain's frame: each only where it is painted.
+    private (string? Key, bool Mirrored) PictureOf(string? key, in Pose pose)
+    {
+        if (key is null) return (null, false);
+        if (pose.SpriteKey is { } frame && atlas.Has(frame)) return (frame, false);
+        if (pose.Facing == Facing.Down && pose.Frame == 0) return (key, false);
+        var (variant, mirrored) = SpriteNames.Variant(key, pose.Facing, pose.Frame);
+        if (atlas.Has(variant)) return (variant, mirrored);
+        if (pose.Frame != 0)
+        {
+            (variant, mirrored) = SpriteNames.Variant(key, pose.Facing, 0);
+            if (atlas.Has(variant)) return (variant, mirrored);
+        }
+
+        return (key, false);
     }
 
     private void DrawLabel(WorldLabel label)
@@ -108,7 +184,18 @@ internal sealed class SceneRenderer
     {
         const int Specks = 14;
         var t = effect.Duration > 0 ? System.Math.Clamp(effect.Time / effect.Duration, 0f, 1f) : 1f;
-        var centre = (Vec2)effect.Transform.Position;
+        var centre = (Vec2)effect.Transform.Position + Placement(effect.Owner, out _).Offset;
+        if (effect.EffectKey == BiteEffectKey)
+        {
+            if (t < BiteShare)
+            {
+                DrawBite(centre, t / BiteShare);
+                return;
+            }
+
+            t = (t - BiteShare) / (1f - BiteShare);
+        }
+
         var seed = (uint)(effect.PlayId * 2654435761L);
         for (var i = 0; i < Specks; i++)
         {
@@ -120,6 +207,23 @@ internal sealed class SceneRenderer
             var size = 0.12f * (1f - 0.5f * t);
             Raylib.DrawTexturePro(atlas.Texture, atlas["circle"], WorldView.Box(p, new Vec2(size, size)), Vector2.Zero, 0f, colour.ToColor());
         }
+    }
+
+    /// <summary>The effect of a kill: the vampire's jaws close where the intruder stood.</summary>
+    public const string BiteEffectKey = "enemy.death";
+
+    private void DrawBite(Vec2 centre, float p)
+    {
+        // The jaws start apart and meet in the middle, biting a little harder at the end.
+        var closing = p * p;
+        var gap = 0.42f * (1f - closing);
+        var size = new Vec2(0.9f, 0.45f);
+        var alpha = (byte)(255 * System.Math.Clamp(p * 4f, 0f, 1f));
+        var tint = new Color((byte)255, (byte)255, (byte)255, alpha);
+        var upper = atlas[SpriteNames.Bite];
+        var lower = upper with { Height = -upper.Height };
+        Raylib.DrawTexturePro(atlas.Texture, upper, WorldView.Box(centre + new Vec2(0f, gap + size.Y / 2f - 0.05f), size), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(atlas.Texture, lower, WorldView.Box(centre - new Vec2(0f, gap + size.Y / 2f - 0.05f), size), Vector2.Zero, 0f, tint);
     }
 
     private readonly record struct Item(Component Component, int Order, int Rank, float Y);

@@ -79,6 +79,9 @@ public sealed class World
     /// <summary>The sound mixer; it outlives scenes.</summary>
     public AudioMixer Audio { get; } = new();
 
+    /// <summary>The animation controllers' triggers and bool changes, in the order they were set, for the host to play.</summary>
+    public AnimatorSignalQueue AnimatorSignals { get; } = new();
+
     /// <summary>The objects of the scene in creation order, including those whose destruction is pending.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 

@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 
 namespace Thornvale.Engine.Rendering;
 
@@ -21,7 +22,12 @@ public sealed class Animator : Component
 
     public IReadOnlyDictionary<string, bool> Bools => bools;
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        var changed = !bools.TryGetValue(name, out var old) || old != value;
+        bools[name] = value;
+        if (changed) Report(AnimatorSignalKind.Bool, name, value);
+    }
 
     /// <summary>False for a parameter never set.</summary>
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
@@ -30,6 +36,7 @@ public sealed class Animator : Component
     {
         triggers.Remove(name);
         triggers.Add(name);
+        Report(AnimatorSignalKind.Trigger, name, true);
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
@@ -44,6 +51,13 @@ public sealed class Animator : Component
     {
         if (layer < 0 || !float.IsFinite(weight)) return;
         layerWeights[layer] = System.Math.Clamp(weight, 0f, 1f);
+    }
+
+    private void Report(AnimatorSignalKind kind, string name, bool value)
+    {
+        if (!IsAttached) return;
+        var world = World;
+        world.AnimatorSignals.Record(new AnimatorSignal(this, kind, name, value, world.Time.Time, (Vec2)Transform.Position));
     }
 
     /// <summary>The base layer weighs 1 and the others 0 until set.</summary>

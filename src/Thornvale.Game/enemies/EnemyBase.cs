@@ -18,6 +18,9 @@ public class EnemyBase : Entity, IInteractable
 {
     private const float RadiansToDegrees = 57.29578f;
 
+    /// <summary>The animation trigger set when the intruder takes fright.</summary>
+    public const string FrightTrigger = "Afraid";
+
     public bool chief;
     public bool canBeAfraid;
     public int detectionRangeForGarlic;
@@ -169,6 +172,8 @@ public class EnemyBase : Entity, IInteractable
             : new EnemyLeaveState(this, SpawnCell(), null);
         Log.Debug("Get Afraid");
         SetState(new EnemyAfraidState(this, source, 3, next));
+        // The start it gives: the window plays a jump and the fear mark.
+        animator?.SetTrigger(FrightTrigger);
         tearsParticules?.Play();
         AudioManager.Instance?.PlayEnemySound(EnemyAudioTracks.E_Fear);
     }

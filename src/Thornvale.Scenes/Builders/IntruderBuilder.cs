@@ -35,6 +35,8 @@ internal static class IntruderBuilder
             var sprite = obj.AddComponent(new SpriteRenderer { SpriteKey = SpriteKeys.ForEnemy(data.Type), SortingOrder = SortingOrders.Characters });
             obj.AddComponent<MovingBody>();
             obj.AddComponent(new BoxArea { Size = AreaSize, IsTrigger = true });
+            // Its steps and frights set their triggers here; the window plays them.
+            var animator = obj.AddComponent<Animator>();
             obj.World.Create("Sight", obj);
             var cone = obj.World.Create("Detection Light", obj).AddComponent(new Light2D
             {
@@ -63,6 +65,7 @@ internal static class IntruderBuilder
             enemy.defaultLightColor = data.DefaultLightColor;
             enemy.chaseLightColor = data.ChaseLightColor;
             enemy.spriteRenderer = sprite;
+            enemy.animator = animator;
             enemy.detectionSpotlight = cone;
             enemy.exclamationPoint = exclamation;
             enemy.interrogationPoint = question;

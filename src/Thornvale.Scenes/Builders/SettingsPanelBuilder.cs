@@ -7,7 +7,7 @@ namespace Thornvale.Scenes.Builders;
 
 /// <summary>
 /// The settings panel of the menu and of the pause: a slider and a mute button for the music
-/// and for the effects, and a way back. Built active: at its first frame it pushes the stored
+/// and for the effects, the animations' choice, and a way back. Built active: at its first frame it pushes the stored
 /// volumes into the mixer and hides itself.
 /// </summary>
 internal sealed class SettingsPanelBuilder(World world)
@@ -41,7 +41,7 @@ internal sealed class SettingsPanelBuilder(World world)
         menu.onSprite = OnSprite;
         menu.offSprite = OffSprite;
 
-        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(720f, 400f));
+        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(720f, 480f));
         var title = ui.Label(box.Owner, "Title", "Settings", 40f, TextAlignment.Centre, MenuWidgets.TextColour);
         MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -24f), new Vec2(600f, 56f));
         menu.volumeSliders =
@@ -50,10 +50,22 @@ internal sealed class SettingsPanelBuilder(World world)
             Row(box.Owner, "Effects", world.Audio.Effects.VolumeParameter, -200f),
         ];
 
+        AnimationRow(box.Owner, -280f);
+
         back = ui.Button(box.Owner, BackName, "Back", 26f);
         MenuWidgets.Place(back, MenuWidgets.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
         if (backKey is not null) ui.KeyHint(back, backKey);
         return menu;
+    }
+
+    // One button that says what it is set to and switches it.
+    private void AnimationRow(SceneObject box, float y)
+    {
+        var button = ui.Button(box, "Animations Button", AnimationSetting.FullText, 24f);
+        MenuWidgets.Place(button, MenuWidgets.Top, new Vec2(0f, y), new Vec2(420f, 56f));
+        var setting = button.Owner.AddComponent<AnimationSetting>();
+        setting.button = button;
+        setting.label = button.Owner.GetComponentInChildren<TextLabel>();
     }
 
     private SettingMenu.VolumeSlider Row(SceneObject box, string caption, string parameter, float y)

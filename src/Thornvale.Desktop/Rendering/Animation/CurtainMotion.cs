@@ -1,0 +1,9 @@
+namespace Thornvale.Desktop.Rendering.Animation;
+
+/// <summary>The last thing a curtain was seen doing.</summary>
+public enum CurtainMotion
+{
+    None,
+    Opening,
+    Closing,
+}
