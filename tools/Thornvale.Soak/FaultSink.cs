@@ -14,12 +14,15 @@ internal sealed class FaultSink : ILogSink
 
     public long Warnings { get; private set; }
 
+    /// <summary>The first warnings' texts: not faults, but worth a look after a run.</summary>
+    public List<string> WarningTexts { get; } = [];
+
     public IEnumerable<string> Recent => recent;
 
     public void Write(LogEntry entry)
     {
         Lines++;
-        if (entry.Level == LogLevel.Warning) Warnings++;
+        if (entry.Level == LogLevel.Warning && ++Warnings <= Kept) WarningTexts.Add(entry.Message);
         if (entry.Level == LogLevel.Error) Errors.Add(entry.Message);
         if (entry.Level == LogLevel.Debug) return;
         recent.Enqueue(entry.ToString());

@@ -24,6 +24,7 @@ for (var s = seed; s < seed + seeds; s++)
     var report = new SoakRun(s).Run(frames);
     Console.WriteLine(report);
     foreach (var fault in report.Faults) Console.WriteLine($"  fault: {fault}");
+    foreach (var warning in report.WarningTexts) Console.WriteLine($"  warning: {warning}");
     faults += report.Faults.Count;
 }
 

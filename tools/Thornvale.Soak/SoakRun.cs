@@ -21,6 +21,9 @@ internal sealed class SoakRun
     private const int MaxFaults = 20;
     private const string ClosedScene = "(closed)";
 
+    // Often enough to see a leak over a long run, rarely enough that the collections cost nothing.
+    private const int HeapSampleFrames = 50_000;
+
     private readonly int seed;
     private readonly string contentDir;
     private readonly GameContent content;
@@ -63,6 +66,7 @@ internal sealed class SoakRun
                 }
 
                 report.Frames = frame;
+                if (frame % HeapSampleFrames == 0) report.HeapSamples.Add(GC.GetTotalMemory(forceFullCollection: true));
                 var scene = world.Scenes.ActiveSceneName;
                 report.SceneFrames[scene] = report.SceneFrames.GetValueOrDefault(scene) + 1;
                 if (fault is not null)
@@ -78,13 +82,16 @@ internal sealed class SoakRun
                     Close(world);
                     report.Restarts++;
                     report.LogLines += sink.Lines;
+                    report.Warnings += sink.Warnings;
+                    report.WarningTexts.UnionWith(sink.WarningTexts);
                     (world, sink) = Start(dataDir, report.Seed);
                 }
             }
 
             Close(world);
             report.LogLines += sink.Lines;
-            report.Warnings = sink.Warnings;
+            report.Warnings += sink.Warnings;
+            report.WarningTexts.UnionWith(sink.WarningTexts);
             report.Taps = input.Taps;
             report.Resizes = input.Resizes;
             report.FocusLosses = input.FocusLosses;
