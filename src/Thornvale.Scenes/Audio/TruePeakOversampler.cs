@@ -1,0 +1,54 @@
+namespace Thornvale.Scenes.Audio;
+
+/// <summary>
+/// Reconstructs the waveform between samples at four times the rate (a windowed-sinc interpolator)
+/// to find the peaks a converter would make, which sample peaks miss by up to 3 dB.
+/// </summary>
+internal static class TruePeakOversampler
+{
+    private const int Factor = 4;
+    private const int HalfWidth = 8;
+    private static readonly double[][] Phases = Build();
+
+    public static double Peak(ReadOnlySpan<float> samples, bool loops)
+    {
+        var n = samples.Length;
+        var peak = 0.0;
+        for (var i = 0; i < n; i++)
+        {
+            peak = Math.Max(peak, Math.Abs(samples[i]));
+            for (var p = 1; p < Factor; p++)
+            {
+                var taps = Phases[p];
+                var sum = 0.0;
+                for (var k = 0; k < taps.Length; k++)
+                {
+                    var at = i - HalfWidth + 1 + k;
+                    if (loops) at = ((at % n) + n) % n;
+                    else if (at < 0 || at >= n) continue;
+                    sum += taps[k] * samples[at];
+                }
+                peak = Math.Max(peak, Math.Abs(sum));
+            }
+        }
+        return peak;
+    }
+
+    // Phase p holds the weights of samples i-7..i+8 for the point p/4 of the way from sample i to i+1.
+    private static double[][] Build()
+    {
+        var phases = new double[Factor][];
+        for (var p = 0; p < Factor; p++)
+        {
+            phases[p] = new double[2 * HalfWidth];
+            for (var k = 0; k < 2 * HalfWidth; k++)
+            {
+                var t = (double)p / Factor + HalfWidth - 1 - k;
+                var sinc = Math.Abs(t) < 1e-12 ? 1.0 : Math.Sin(Math.PI * t) / (Math.PI * t);
+                var window = 0.5 + 0.5 * Math.Cos(Math.PI * t / HalfWidth);
+                phases[p][k] = sinc * window;
+            }
+        }
+        return phases;
+    }
+}
