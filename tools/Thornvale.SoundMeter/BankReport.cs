@@ -15,9 +15,9 @@ internal sealed class BankReport
         var jobs = new List<(string Category, Thornvale.Engine.Audio.AudioClip Clip, bool Loops)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (enumeration, table) in bank.Tables)
-            foreach (var clips in table.Values)
+            foreach (var (track, clips) in table)
                 foreach (var clip in clips)
-                    if (seen.Add(clip.Name)) jobs.Add((enumeration, clip, enumeration == SoundVocabulary.Music));
+                    if (seen.Add(clip.Name)) jobs.Add((bank.TargetOf(track)?.Category ?? enumeration, clip, enumeration == SoundVocabulary.Music));
         var readings = new ClipReading[jobs.Count];
         Parallel.For(0, jobs.Count, i => readings[i] = ClipReading.Of(jobs[i].Category, jobs[i].Clip, jobs[i].Loops));
         return new BankReport(readings.OrderBy(r => r.Category, StringComparer.Ordinal).ThenBy(r => r.Clip.Name, StringComparer.Ordinal).ToList());

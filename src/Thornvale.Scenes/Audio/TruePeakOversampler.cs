@@ -8,26 +8,32 @@ internal static class TruePeakOversampler
 {
     private const int Factor = 4;
     private const int HalfWidth = 8;
-    private static readonly double[][] Phases = Build();
+    private static readonly float[][] Phases = Build();
 
     public static double Peak(ReadOnlySpan<float> samples, bool loops)
     {
         var n = samples.Length;
+        if (n == 0) return 0;
+        // Padded so the taps never leave the buffer: with silence, or with the other end of a loop.
+        var padded = new float[n + 2 * HalfWidth];
+        samples.CopyTo(padded.AsSpan(HalfWidth));
+        if (loops)
+            for (var k = 0; k < HalfWidth; k++)
+            {
+                padded[HalfWidth - 1 - k] = samples[((n - 1 - k) % n + n) % n];
+                padded[HalfWidth + n + k] = samples[k % n];
+            }
+
         var peak = 0.0;
         for (var i = 0; i < n; i++)
         {
             peak = Math.Max(peak, Math.Abs(samples[i]));
+            var window = padded.AsSpan(i + 1, 2 * HalfWidth);
             for (var p = 1; p < Factor; p++)
             {
                 var taps = Phases[p];
-                var sum = 0.0;
-                for (var k = 0; k < taps.Length; k++)
-                {
-                    var at = i - HalfWidth + 1 + k;
-                    if (loops) at = ((at % n) + n) % n;
-                    else if (at < 0 || at >= n) continue;
-                    sum += taps[k] * samples[at];
-                }
+                var sum = 0f;
+                for (var k = 0; k < taps.Length; k++) sum += taps[k] * window[k];
                 peak = Math.Max(peak, Math.Abs(sum));
             }
         }
@@ -35,18 +41,18 @@ internal static class TruePeakOversampler
     }
 
     // Phase p holds the weights of samples i-7..i+8 for the point p/4 of the way from sample i to i+1.
-    private static double[][] Build()
+    private static float[][] Build()
     {
-        var phases = new double[Factor][];
+        var phases = new float[Factor][];
         for (var p = 0; p < Factor; p++)
         {
-            phases[p] = new double[2 * HalfWidth];
+            phases[p] = new float[2 * HalfWidth];
             for (var k = 0; k < 2 * HalfWidth; k++)
             {
                 var t = (double)p / Factor + HalfWidth - 1 - k;
                 var sinc = Math.Abs(t) < 1e-12 ? 1.0 : Math.Sin(Math.PI * t) / (Math.PI * t);
                 var window = 0.5 + 0.5 * Math.Cos(Math.PI * t / HalfWidth);
-                phases[p][k] = sinc * window;
+                phases[p][k] = (float)(sinc * window);
             }
         }
         return phases;
