@@ -26,12 +26,12 @@ internal sealed class BankReport
     public void WriteClips(TextWriter output)
     {
         output.WriteLine();
-        output.WriteLine("clip                      category             length  integrated  loudest-400ms  true-peak  loudest>150Hz  energy<60Hz");
+        output.WriteLine("clip                      category             length  integrated  loudest-400ms  true-peak  loudest>150Hz  integrated>150Hz  energy<60Hz");
         foreach (var r in readings)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0,-25} {1,-19} {2,6:0.00}s  {3,10}  {4,13}  {5,9}  {6,13}  {7,10:0%}",
+                "{0,-25} {1,-19} {2,6:0.00}s  {3,10}  {4,13}  {5,9}  {6,13}  {7,16}  {8,10:0%}",
                 r.Clip.Name, r.Category, r.Clip.Length, Lufs(r.Full.Integrated), Lufs(r.Full.LoudestMomentary),
-                Db(r.Full.TruePeak), Lufs(r.LoudestAbove150), r.ShareBelow60));
+                Db(r.Full.TruePeak), Lufs(r.LoudestAbove150), Lufs(r.IntegratedAbove150), r.ShareBelow60));
     }
 
     public void WriteCategories(TextWriter output)
