@@ -8,7 +8,9 @@ internal static class TruePeakOversampler
 {
     private const int Factor = 4;
     private const int HalfWidth = 8;
+    private const int Stretch = 64;
     private static readonly float[][] Phases = Build();
+    private static readonly float Reach = Phases.Max(p => p.Sum(Math.Abs));
 
     public static double Peak(ReadOnlySpan<float> samples, bool loops)
     {
@@ -25,9 +27,25 @@ internal static class TruePeakOversampler
             }
 
         var peak = 0.0;
-        for (var i = 0; i < n; i++)
+        foreach (var x in samples) peak = Math.Max(peak, Math.Abs(x));
+        // No point between samples can pass the loudest sample near it by more than the taps'
+        // summed weight: stretches too quiet to beat the peak found so far are skipped.
+        for (var start = 0; start < n; start += Stretch)
         {
-            peak = Math.Max(peak, Math.Abs(samples[i]));
+            var end = Math.Min(n, start + Stretch);
+            var near = 0f;
+            foreach (var x in padded.AsSpan(start, end - start + 2 * HalfWidth)) near = Math.Max(near, Math.Abs(x));
+            if (near * Reach <= peak) continue;
+            peak = Math.Max(peak, PeakBetween(padded, start, end));
+        }
+        return peak;
+    }
+
+    private static double PeakBetween(float[] padded, int start, int end)
+    {
+        var peak = 0.0;
+        for (var i = start; i < end; i++)
+        {
             var window = padded.AsSpan(i + 1, 2 * HalfWidth);
             for (var p = 1; p < Factor; p++)
             {
