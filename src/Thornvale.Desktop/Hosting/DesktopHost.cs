@@ -48,7 +48,7 @@ public sealed class DesktopHost
         atlas = new SpriteAtlas(log);
         fonts = new FontSet(log, string.Concat(setup.Texts));
         lighting = new LightingPass();
-        audio = new AudioBackend(log);
+        audio = new AudioBackend(log, new RaylibAudioOutput());
         var text = new TextPainter(fonts.Font);
         scene = new SceneRenderer(atlas, text);
         widgets = new WidgetRenderer(atlas, text);

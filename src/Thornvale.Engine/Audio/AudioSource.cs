@@ -52,6 +52,9 @@ public sealed class AudioSource : Component
     /// <summary>Rises with every accepted <see cref="Play"/>.</summary>
     public long PlayId { get; private set; }
 
+    /// <summary>Rises with every stop (asked for, or from the source going silent), so a host can tell a cut from a clip that ran out.</summary>
+    public long StopId { get; private set; }
+
     /// <summary>Whether something can be heard now: live, not paused, with the clip or a one-shot sounding.</summary>
     public bool IsPlaying
     {
@@ -147,6 +150,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and cuts every one-shot.</summary>
     public void Stop()
     {
+        StopId++;
         clipActive = false;
         paused = false;
         time = 0f;

@@ -7,13 +7,13 @@ internal static class AmbianceRecipes
     {
         book.Mix("light-on", rng => Switch(rng, 3200, rising: true));
         book.Mix("light-off", rng => Switch(rng, 2400, rising: false));
-        for (var i = 1; i <= 2; i++) book.Mix($"door-open-{i}", DoorOpen);
-        for (var i = 1; i <= 2; i++) book.Mix($"door-close-{i}", DoorClose);
-        for (var i = 1; i <= 2; i++) book.Mix($"blood-drink-{i}", BloodDrink);
+        book.Variants("door-open", 2, (rng, _) => DoorOpen(rng));
+        book.Variants("door-close", 2, (rng, _) => DoorClose(rng));
+        book.Variants("blood-drink", 2, (rng, _) => BloodDrink(rng));
         book.Mix("blood-pickup", BloodPickUp);
         book.Mix("garlic-use", GarlicUse);
         book.Mix("garlic-dispawn", GarlicDispawn);
-        for (var i = 1; i <= 2; i++) book.Mix($"thunder-{i}", Thunder);
+        book.Variants("thunder", 2, Thunder);
         book.Mix("cocorico", Cocorico);
     }
 
@@ -45,6 +45,7 @@ internal static class AmbianceRecipes
         var canvas = new MixBuffer(0.9);
         canvas.Add(Foley.Creak(rng, 0.35, t => 130 - 120 * t, rng.Range(520, 700)), 0.0, 0.6);
         canvas.Add(Foley.Thud(rng, rng.Range(70, 85), 0.07), 0.32, 1.0);
+        canvas.Add(Foley.Knock(rng, rng.Range(140, 180), 2.5, 0.07), 0.32, 0.9); // the heavy door's own body
         canvas.Add(Foley.Knock(rng, 230, 3, 0.06), 0.32, 0.6);
         canvas.Add(Foley.Click(rng, 2000), 0.4, 0.35);
         return canvas;
@@ -98,23 +99,29 @@ internal static class AmbianceRecipes
         return canvas;
     }
 
-    /// <summary>A close strike: the crack, then the long rumble rolling away in uneven waves.</summary>
-    private static MixBuffer Thunder(Rng rng)
+    /// <summary>A strike: close, a crack and then the rumble at once; or farther off, a faint crack and the rumble a moment later, rolling longer.</summary>
+    private static MixBuffer Thunder(Rng rng, int take)
     {
-        var seconds = 2.5;
-        var canvas = new MixBuffer(seconds);
+        var close = take == 1;
+        var lag = close ? 0.02 : 0.25;
+        var seconds = 2.35;
+        var canvas = new MixBuffer(seconds + lag);
         var crack = Filter.HighPass(Noise.White(0.4, rng), 500);
         var crackle = Filter.HighPass(Noise.Crackle(0.4, 1500, rng), 800);
         for (var i = 0; i < crack.Length; i++) crack[i] = crack[i] * 0.6f + crackle[i] * 1.2f;
-        canvas.Add(Envelope.Apply(crack, Envelope.Percussive(0.003, 0.04)), 0.0, 0.55);
+        canvas.Add(Envelope.Apply(crack, Envelope.Percussive(0.003, 0.04)), 0.0, close ? 0.55 : 0.2);
         // The rumble rolls in waves as the sound comes back from farther along the bolt.
-        var rumble = Synth.Normalised(Filter.LowPass(Noise.Brown(seconds, rng), t => 420 - 220 * t / seconds, 1.0));
+        // Rumble with body: the sub-bass a laptop cannot play is left out, the 100-400 Hz roll is kept.
+        var rumble = Synth.Normalised(Filter.HighPass(Filter.LowPass(Noise.Brown(seconds, rng), t => 480 - 200 * t / seconds, 1.0), 90));
         var rolls = Foley.Gestures(rng, seconds, 3);
-        var second = rng.Range(0.7, 1.1);
+        var second = close ? rng.Range(0.6, 0.8) : rng.Range(1.0, 1.2);
         Envelope.Multiply(rumble, rolls);
         Envelope.Apply(rumble, t => Math.Min(1, t / 0.06) * (Math.Exp(-t / 1.0) + 0.6 * Envelope.Swell(1.2, 0.3)(t - second)));
-        canvas.Add(Envelope.Tail(rumble, 0.2), 0.02, 1.0);
-        canvas.Add(Foley.Thud(rng, 45, 0.3), 0.03, 0.7);
+        canvas.Add(Envelope.Tail(rumble, 0.2), lag, 1.0);
+        canvas.Add(Foley.Thud(rng, 70, 0.3), lag + 0.01, close ? 0.6 : 0.3);
+        // The air itself booming, well inside what small speakers play.
+        var boom = Filter.BandPass(Noise.Brown(1.2, rng), t => 220 - 80 * t, 1.5);
+        canvas.Add(Envelope.Apply(Synth.Normalised(boom), Envelope.Percussive(0.02, close ? 0.35 : 0.6)), lag, 0.8);
         return canvas;
     }
 

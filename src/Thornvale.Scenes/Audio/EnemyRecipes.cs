@@ -5,13 +5,14 @@ internal static class EnemyRecipes
 {
     public static void AddTo(SoundRecipes book)
     {
-        for (var i = 1; i <= 2; i++) book.Mix($"entrance-{i}", Entrance);
-        for (var i = 1; i <= 2; i++) book.Sound($"gasp-{i}", rng => Voice.Gasp(rng, rng.Range(0.3, 0.4)));
-        for (var i = 1; i <= 2; i++) book.Sound($"scream-{i}", rng => Voice.Scream(rng, rng.Range(0.5, 0.7), rng.Range(480, 620), 0.03));
-        for (var i = 1; i <= 2; i++) book.Mix($"terrified-{i}", Terrified);
-        for (var i = 1; i <= 2; i++) book.Mix($"run-{i}", Run);
-        for (var i = 1; i <= 2; i++) book.Mix($"intruder-attack-{i}", IntruderAttack);
-        for (var i = 1; i <= 3; i++) book.Mix($"move-{i}", Move);
+        book.Variants("entrance", 2, (rng, _) => Entrance(rng));
+        book.SoundVariants("gasp", 2, (rng, _) => Voice.Gasp(rng, rng.Range(0.3, 0.4)));
+        // A short shriek, and a longer one that wavers with panic.
+        book.SoundVariants("scream", 2, (rng, take) => Voice.Scream(rng, take == 1 ? 0.5 : 0.75, rng.Range(480, 620), take == 1 ? 0.03 : 0.08));
+        book.Variants("terrified", 2, (rng, _) => Terrified(rng));
+        book.Variants("run", 2, (rng, _) => Run(rng));
+        book.Variants("intruder-attack", 2, (rng, _) => IntruderAttack(rng));
+        book.Variants("move", 3, Move);
         book.Mix("trigger", Trigger);
     }
 
@@ -63,12 +64,13 @@ internal static class EnemyRecipes
         return canvas;
     }
 
-    /// <summary>Two steps of a booted intruder walking on.</summary>
-    private static MixBuffer Move(Rng rng)
+    /// <summary>Two steps of a booted intruder walking on: hurried, steady, or slow and careful.</summary>
+    private static MixBuffer Move(Rng rng, int take)
     {
-        var canvas = new MixBuffer(0.9);
-        canvas.Add(Foley.Footstep(rng, 1.3), 0.0, 1.0);
-        canvas.Add(Foley.Footstep(rng, 1.3), rng.Range(0.38, 0.44), 0.85);
+        var (gap, weight) = take switch { 1 => (0.28, 1.15), 2 => (0.41, 1.3), _ => (0.56, 1.45) };
+        var canvas = new MixBuffer(gap + 0.55);
+        canvas.Add(Foley.Footstep(rng, weight), 0.0, 1.0);
+        canvas.Add(Foley.Footstep(rng, weight), gap * rng.Range(0.96, 1.04), 0.85);
         return canvas;
     }
 

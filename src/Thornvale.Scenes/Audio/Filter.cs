@@ -55,6 +55,16 @@ internal static class Filter
         return output;
     }
 
+    /// <summary>A high-pass over a looping sound, settled over one turn first as <see cref="LowPassLooped"/> is.</summary>
+    public static float[] HighPassLooped(float[] sound, double cutoff)
+    {
+        var filter = Biquad.HighPass(cutoff);
+        foreach (var x in sound) filter.Process(x);
+        var output = new float[sound.Length];
+        for (var i = 0; i < sound.Length; i++) output[i] = filter.Process(sound[i]);
+        return output;
+    }
+
     private static float[] Run(float[] sound, Biquad filter)
     {
         var output = new float[sound.Length];

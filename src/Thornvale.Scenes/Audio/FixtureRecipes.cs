@@ -5,11 +5,11 @@ internal static class FixtureRecipes
 {
     public static void AddTo(SoundRecipes book)
     {
-        for (var i = 1; i <= 2; i++) book.Mix($"vent-use-{i}", VentUse);
+        book.Variants("vent-use", 2, (rng, _) => VentUse(rng));
         book.Mix("vent-open", VentOpen);
         book.Mix("vent-close", VentClose);
-        for (var i = 1; i <= 2; i++) book.Mix($"window-open-{i}", rng => Window(rng, opening: true));
-        for (var i = 1; i <= 2; i++) book.Mix($"window-close-{i}", rng => Window(rng, opening: false));
+        book.Variants("window-open", 2, (rng, _) => Window(rng, opening: true));
+        book.Variants("window-close", 2, (rng, _) => Window(rng, opening: false));
         book.Mix("window-break", WindowBreak);
     }
 

@@ -68,13 +68,13 @@ internal static class Instruments
         return Envelope.Apply(warm, Envelope.Adsr(Math.Min(0.8, heldSeconds / 2), 0.3, 0.8, heldSeconds, release));
     }
 
-    /// <summary>A short synth bass: a saw whose filter snaps shut, over a sine an octave below.</summary>
+    /// <summary>A short synth bass: a saw whose filter snaps shut, over a sine on the same note that gives it weight.</summary>
     public static float[] PulseBass(double frequency, double heldSeconds, Rng rng)
     {
         var seconds = Math.Min(heldSeconds, 0.35) + 0.12;
         var saw = Oscillator.Tone(seconds, Waveform.Saw, frequency);
         var swept = Filter.LowPass(saw, t => 180 + 1400 * Math.Exp(-t / 0.06), 2.0);
-        var sub = Oscillator.Tone(seconds, Waveform.Sine, frequency / 2);
+        var sub = Oscillator.Tone(seconds, Waveform.Sine, frequency);
         for (var i = 0; i < swept.Length; i++) swept[i] = 0.6f * swept[i] + 0.5f * sub[i];
         return Envelope.Apply(swept, t => Math.Min(1, t / 0.003) * Math.Exp(-t / 0.16) * Math.Max(0, Math.Min(1, (seconds - t) / 0.04)));
     }

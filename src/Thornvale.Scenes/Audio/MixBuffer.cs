@@ -9,6 +9,8 @@ internal sealed class MixBuffer
     // Effects fade in and out over a few milliseconds so they never start or stop with a click.
     private const double FadeIn = 0.002;
     private const double FadeOut = 0.015;
+    // Below this no speaker of a player's plays anything, and a headphone only wastes headroom on it.
+    private const double LowCut = 40.0;
     // Below this fraction of the peak a trailing tail is inaudible and is cut off.
     private const float TailFloor = 0.0015f;
 
@@ -54,12 +56,12 @@ internal sealed class MixBuffer
         // A constant offset is the same on both sides of the seam, so removing it cannot open a click.
         var mean = Samples.Average();
         var output = Samples.Select(s => s - mean).ToArray();
-        return Normalise(output);
+        return Normalise(Filter.HighPassLooped(output, LowCut));
     }
 
     private float[] FinishEffect()
     {
-        var output = Filter.HighPass(Samples, 20.0);
+        var output = Filter.HighPass(Samples, LowCut);
         var peak = PeakOf(output);
         var end = output.Length;
         while (end > Synth.Samples(0.05) && Math.Abs(output[end - 1]) < peak * TailFloor) end--;

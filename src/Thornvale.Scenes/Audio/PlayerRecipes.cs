@@ -5,15 +5,16 @@ internal static class PlayerRecipes
 {
     public static void AddTo(SoundRecipes book)
     {
-        for (var i = 1; i <= 3; i++) book.Sound($"footstep-{i}", rng => Foley.Footstep(rng, 1.0));
-        for (var i = 1; i <= 2; i++) book.Mix($"big-footstep-{i}", BigFootstep);
-        for (var i = 1; i <= 2; i++) book.Mix($"attack-{i}", Attack);
+        // A light step, an ordinary one and a heavier one: lower and longer as the weight grows.
+        book.SoundVariants("footstep", 3, (rng, take) => Foley.Footstep(rng, 0.75 + 0.2 * take));
+        book.Variants("big-footstep", 2, (rng, _) => BigFootstep(rng));
+        book.Variants("attack", 2, (rng, _) => Attack(rng));
         book.Mix("death", Death);
-        for (var i = 1; i <= 2; i++) book.Mix($"kill-{i}", Kill);
+        book.Variants("kill", 2, (rng, _) => Kill(rng));
         book.Mix("transformation", Transformation);
         book.Mix("detransformation", Detransformation);
-        for (var i = 1; i <= 3; i++) book.Mix($"hurt-{i}", Hurt);
-        for (var i = 1; i <= 2; i++) book.Mix($"damaged-{i}", Damaged);
+        book.Variants("hurt", 3, (rng, _) => Hurt(rng));
+        book.Variants("damaged", 2, Damaged);
     }
 
     /// <summary>The bat-beast's tread: a deep thud and the floor groaning under it.</summary>
@@ -21,6 +22,7 @@ internal static class PlayerRecipes
     {
         var canvas = new MixBuffer(0.9);
         canvas.Add(Foley.Footstep(rng, 2.2), 0.0, 1.0);
+        canvas.Add(Foley.Knock(rng, rng.Range(130, 180), 2.5, 0.08), 0.0, 1.6); // the boards booming under the weight
         canvas.Add(Foley.Creak(rng, 0.35, t => rng.Range(45, 60) + 30 * t, rng.Range(300, 420)), 0.06, 0.25);
         return canvas;
     }
@@ -102,14 +104,15 @@ internal static class PlayerRecipes
     }
 
     /// <summary>Skin burning in the light: a crackling sizzle and a pained groan under it.</summary>
-    private static MixBuffer Damaged(Rng rng)
+    private static MixBuffer Damaged(Rng rng, int take)
     {
         var canvas = new MixBuffer(0.8);
         var sizzle = Filter.HighPass(Noise.Crackle(0.7, 1800, rng), 2500);
         var steam = Filter.HighPass(Noise.White(0.7, rng), 5000);
         for (var i = 0; i < sizzle.Length; i++) sizzle[i] = sizzle[i] * 1.5f + steam[i] * 0.25f;
         canvas.Add(Envelope.Apply(sizzle, Envelope.Percussive(0.01, 0.25)), 0.0, 0.8);
-        var pitch = rng.Range(95, 120);
+        // One groan high in the throat, one deep in the chest.
+        var pitch = (take == 1 ? 125 : 90) * rng.Range(0.97, 1.03);
         var groan = Voice.Sing(rng, 0.5, t => pitch * (1.15 - 0.4 * t), _ => 650, _ => 1050, breath: 0.35);
         canvas.Add(Envelope.Apply(groan, Envelope.Swell(0.5, 0.25)), 0.05, 0.9);
         return canvas;

@@ -5,24 +5,30 @@ internal static class ScaryRecipes
 {
     public static void AddTo(SoundRecipes book)
     {
-        for (var i = 1; i <= 3; i++) book.Mix($"statue-walk-{i}", StatueWalk);
-        for (var i = 1; i <= 2; i++) book.Mix($"puppet-{i}", Puppet);
-        for (var i = 1; i <= 2; i++) book.Mix($"ghost-{i}", Ghost);
-        for (var i = 1; i <= 2; i++) book.Mix($"mirror-{i}", Mirror);
-        for (var i = 1; i <= 2; i++) book.Mix($"painting-{i}", Painting);
+        book.Variants("statue-walk", 3, StatueWalk);
+        book.Variants("puppet", 2, (rng, _) => Puppet(rng));
+        book.Variants("ghost", 2, (rng, _) => Ghost(rng));
+        book.Variants("mirror", 2, (rng, _) => Mirror(rng));
+        book.Variants("painting", 2, Painting);
     }
 
-    /// <summary>Stone dragged over stone, then set down hard.</summary>
-    private static MixBuffer StatueWalk(Rng rng)
+    /// <summary>Stone dragged over stone, then set down hard: a long drag, a short shove, or a drag in two pulls.</summary>
+    private static MixBuffer StatueWalk(Rng rng, int take)
     {
-        var canvas = new MixBuffer(1.0);
-        var scrape = Filter.BandPass(Noise.White(0.45, rng), t => 500 + 300 * t, 1.2);
-        var grit = Filter.BandPass(Noise.Crackle(0.45, 1200, rng), 1400, 1.0);
+        var drag = take switch { 1 => 0.45, 2 => 0.25, _ => 0.6 };
+        var canvas = new MixBuffer(drag + 0.6);
+        var scrape = Filter.BandPass(Noise.White(drag, rng), t => 500 + 300 * t, 1.2);
+        var grit = Filter.BandPass(Noise.Crackle(drag, 1200, rng), 1400, 1.0);
         for (var i = 0; i < scrape.Length; i++) scrape[i] = scrape[i] + grit[i] * 1.5f;
-        Envelope.Multiply(scrape, Foley.Gestures(rng, 0.45, 25));
-        canvas.Add(Envelope.Apply(scrape, Envelope.Swell(0.45, 0.6)), 0.0, 0.8);
-        canvas.Add(Foley.Thud(rng, rng.Range(48, 58), 0.09), 0.42, 1.0);
-        canvas.Add(Foley.Knock(rng, rng.Range(250, 330), 2.5, 0.05), 0.42, 0.6);
+        Envelope.Multiply(scrape, Foley.Gestures(rng, drag, 25));
+        if (take == 3) Envelope.Apply(scrape, t => 0.35 + 0.65 * Math.Abs(Math.Sin(Math.PI * t / drag * 2)));
+        canvas.Add(Envelope.Apply(scrape, Envelope.Swell(drag, 0.6)), 0.0, 0.8);
+        var down = drag - 0.03;
+        // The weight landing: low enough to be felt, with the stone's own body above 100 Hz so
+        // that it still carries on a laptop's speakers.
+        canvas.Add(Foley.Thud(rng, rng.Range(80, 95), 0.09), down, 1.0);
+        canvas.Add(Foley.Knock(rng, rng.Range(150, 200), 2.0, 0.08), down, 1.0);
+        canvas.Add(Foley.Knock(rng, rng.Range(250, 330), 2.5, 0.05), down, 0.6);
         return canvas;
     }
 
@@ -82,13 +88,15 @@ internal static class ScaryRecipes
         return canvas;
     }
 
-    /// <summary>A low drone with something whispering over it.</summary>
-    private static MixBuffer Painting(Rng rng)
+    /// <summary>A low drone with something whispering over it: from the start, or after the drone has swelled.</summary>
+    private static MixBuffer Painting(Rng rng, int take)
     {
         var seconds = 2.2;
         var canvas = new MixBuffer(seconds);
-        var drone = Filter.LowPass(Oscillator.Tone(seconds, Waveform.Saw, t => 55 * (1 + 0.01 * Math.Sin(2 * Math.PI * 0.7 * t))), 260);
-        var fifth = Filter.LowPass(Oscillator.Tone(seconds, Waveform.Saw, 82.8), 260);
+        // The two paintings hum a minor third apart, one a fifth, the other a tritone: two voices, not one.
+        var root = take == 1 ? 73.4 : 61.7;
+        var drone = Filter.LowPass(Oscillator.Tone(seconds, Waveform.Saw, t => root * (1 + 0.01 * Math.Sin(2 * Math.PI * 0.7 * t))), 320);
+        var fifth = Filter.LowPass(Oscillator.Tone(seconds, Waveform.Saw, root * (take == 1 ? 1.5 : 1.414)), 320);
         for (var i = 0; i < drone.Length; i++) drone[i] += 0.5f * fifth[i];
         canvas.Add(Envelope.Apply(drone, Envelope.Swell(seconds, 0.5)), 0.0, 0.55);
         var vowels = new[] { (300.0, 2300.0), (700.0, 1200.0), (500.0, 900.0), (400.0, 2000.0), (650.0, 1700.0) };
@@ -98,7 +106,7 @@ internal static class ScaryRecipes
         var whisper = Voice.Breathe(rng, 1.6, t => vowelAt(t).Item1, t => vowelAt(t).Item2);
         // Syllables: the breath comes in small pushes.
         Envelope.Apply(whisper, t => Math.Pow(Math.Sin(Math.PI * (t * rate % 1.0)), 2));
-        canvas.Add(Envelope.Apply(Filter.HighPass(whisper, 600), Envelope.Swell(1.6, 0.4)), 0.3, 0.7);
+        canvas.Add(Envelope.Apply(Filter.HighPass(whisper, 600), Envelope.Swell(1.6, 0.4)), take == 1 ? 0.1 : 0.55, 0.7);
         return canvas;
     }
 }

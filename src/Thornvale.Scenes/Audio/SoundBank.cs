@@ -10,9 +10,14 @@ public sealed class SoundBank
 {
     private readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> tables;
 
-    public SoundBank(IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> tables, float minPitch, float maxPitch)
+    private readonly IReadOnlyDictionary<string, LoudnessTarget> targets;
+
+    public SoundBank(IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> tables, float minPitch, float maxPitch,
+        IReadOnlyDictionary<string, LoudnessTarget>? targets = null, double truePeakCeiling = 0)
     {
         ArgumentNullException.ThrowIfNull(tables);
+        this.targets = targets ?? new Dictionary<string, LoudnessTarget>();
+        TruePeakCeiling = truePeakCeiling;
         if (!(minPitch > 0) || !(maxPitch >= minPitch))
             throw new ArgumentOutOfRangeException(nameof(maxPitch), $"Pitch bounds {minPitch}..{maxPitch} are not a range above zero.");
         this.tables = tables;
@@ -25,6 +30,12 @@ public sealed class SoundBank
 
     /// <summary>Highest random pitch of an effect.</summary>
     public float MaxPitch { get; }
+
+    /// <summary>The true peak, in dBTP, that no clip passes.</summary>
+    public double TruePeakCeiling { get; }
+
+    /// <summary>The loudness category of a track and its target; null for a track the table gives none.</summary>
+    public LoudnessTarget? TargetOf(string track) => targets.GetValueOrDefault(track);
 
     /// <summary>Enumeration name (as <see cref="SoundVocabulary"/>) to track name to its clips.</summary>
     public IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> Tables => tables;

@@ -45,7 +45,9 @@ public static class SoundBankLoader
     {
         ArgumentNullException.ThrowIfNull(recipes);
         float minPitch, maxPitch;
+        double ceiling;
         Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names;
+        Dictionary<string, LoudnessTarget> targets;
         using (var file = ContentFile.Parse(fileName, json))
         {
             var root = file.Root;
@@ -54,9 +56,10 @@ public static class SoundBankLoader
             if (maxPitch < minPitch)
                 throw root.Fail("maxPitch", FormattableString.Invariant($"is {maxPitch}; it must not be below minPitch ({minPitch})"));
             names = ReadTables(root, recipes);
+            (ceiling, targets) = ReadLoudness(root);
             root.Done();
         }
-        return new SoundBank(Synthesise(names, recipes), minPitch, maxPitch);
+        return new SoundBank(Synthesise(names, targets, ceiling, recipes), minPitch, maxPitch, targets, ceiling);
     }
 
     private static Dictionary<string, Dictionary<string, IReadOnlyList<string>>> ReadTables(JsonFields root, SoundRecipes recipes)
@@ -95,6 +98,40 @@ public static class SoundBankLoader
         return result;
     }
 
+    /// <summary>The true-peak ceiling and, for every track of the vocabulary, its loudness category.</summary>
+    private static (double Ceiling, Dictionary<string, LoudnessTarget> Targets) ReadLoudness(JsonFields root)
+    {
+        var loudness = root.Object("loudness");
+        var ceiling = loudness.Float("truePeakCeiling", -12f, 0f);
+        var element = loudness.Element("categories");
+        var categories = loudness.ObjectAt(element, loudness.PathOf("categories"));
+        var tracks = SoundVocabulary.Enumerations.SelectMany(e => e.Value).ToList();
+        var targets = new Dictionary<string, LoudnessTarget>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            var category = categories.Object(property.Name);
+            var measure = category.Name("measure", ["loudest", "integrated"]) == "integrated" ? LoudnessMeasure.Integrated : LoudnessMeasure.Loudest;
+            var target = new LoudnessTarget(property.Name, measure, category.Float("target", -40f, -6f));
+            category.List("tracks", 1, (e, path) =>
+            {
+                var track = category.StringAt(e, path);
+                if (!tracks.Contains(track))
+                    throw category.File.Fail(path, $"\"{track}\" is not a sound track");
+                if (targets.TryGetValue(track, out var other))
+                    throw category.File.Fail(path, $"\"{track}\" is already in the category \"{other.Category}\"");
+                targets.Add(track, target);
+                return track;
+            });
+            category.Done();
+        }
+        categories.Done();
+        var missing = tracks.FirstOrDefault(t => !targets.ContainsKey(t));
+        if (missing is not null)
+            throw loudness.Fail("categories", $"the track \"{missing}\" is in no category; every track needs one");
+        loudness.Done();
+        return (ceiling, targets);
+    }
+
     /// <summary>Names that are not in the vocabulary get a message that says so, rather than "not a known field".</summary>
     private static void RefuseUnknown(JsonFields fields, JsonElement element, IReadOnlyList<string> known, Func<string, string> problem)
     {
@@ -103,21 +140,50 @@ public static class SoundBankLoader
                 throw fields.Fail(property.Name, problem(property.Name));
     }
 
-    /// <summary>Renders each recipe once, in parallel (each is independent and seeded by its name), and shares the clip between the tracks that name it.</summary>
+    /// <summary>
+    /// Renders and meters each recipe once, in parallel (each is independent and seeded by its
+    /// name), brings it to the loudness of its track's category, and shares the clip between the
+    /// tracks that name it at the same target.
+    /// </summary>
     private static Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> Synthesise(
-        Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names, SoundRecipes recipes)
+        Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names, Dictionary<string, LoudnessTarget> targets,
+        double ceiling, SoundRecipes recipes)
     {
         var wanted = names.Values.SelectMany(t => t.Values).SelectMany(l => l).Distinct(StringComparer.Ordinal).ToArray();
+        var loops = names[SoundVocabulary.Music].Values.SelectMany(l => l).ToHashSet(StringComparer.Ordinal);
         var rendered = new AudioClip[wanted.Length];
-        Parallel.For(0, wanted.Length, i => rendered[i] = recipes.Render(wanted[i]));
-        var clips = wanted.Zip(rendered).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+        var readings = new Loudness[wanted.Length];
+        Parallel.For(0, wanted.Length, i =>
+        {
+            rendered[i] = recipes.Render(wanted[i]);
+            readings[i] = LoudnessMeter.Measure(rendered[i].Samples.Span, rendered[i].SampleRate, loops.Contains(wanted[i]));
+        });
+        var index = wanted.Select((name, i) => (name, i)).ToDictionary(p => p.name, p => p.i, StringComparer.Ordinal);
+        var levelled = new Dictionary<(string, LoudnessTarget), AudioClip>();
+
+        AudioClip Levelled(string name, LoudnessTarget target)
+        {
+            if (levelled.TryGetValue((name, target), out var clip)) return clip;
+            var i = index[name];
+            clip = Scaled(rendered[i], target.GainDb(readings[i], ceiling));
+            levelled.Add((name, target), clip);
+            return clip;
+        }
 
         var tables = new Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>>(StringComparer.Ordinal);
         foreach (var (enumeration, table) in names)
             tables.Add(enumeration, table.ToDictionary(
                 t => t.Key,
-                t => (IReadOnlyList<AudioClip>)t.Value.Select(n => clips[n]).ToList(),
+                t => (IReadOnlyList<AudioClip>)t.Value.Select(n => Levelled(n, targets[t.Key])).ToList(),
                 StringComparer.Ordinal));
         return tables;
+    }
+
+    private static AudioClip Scaled(AudioClip clip, double gainDb)
+    {
+        var gain = (float)Math.Pow(10, gainDb / 20);
+        var samples = clip.Samples.ToArray();
+        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return new AudioClip(clip.Name, samples, clip.SampleRate);
     }
 }

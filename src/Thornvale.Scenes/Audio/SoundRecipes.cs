@@ -28,14 +28,42 @@ public sealed class SoundRecipes
     {
         if (!recipes.TryGetValue(name, out var recipe))
             throw new KeyNotFoundException($"No sound recipe is named \"{name}\".");
-        return new AudioClip(name, recipe.Mix(Rng.For(name)).Finish(), Synth.SampleRate);
+        var samples = recipe.Mix(Rng.For(name)).Finish();
+        if (recipe.Semitones != 0) samples = Resampler.Retuned(samples, recipe.Semitones);
+        return new AudioClip(name, samples, Synth.SampleRate);
     }
 
-    internal void Mix(string name, Func<Rng, MixBuffer> mix)
+    internal void Mix(string name, Func<Rng, MixBuffer> mix, double semitones = 0)
     {
-        if (!recipes.TryAdd(name, new SoundRecipe(name, mix)))
+        if (!recipes.TryAdd(name, new SoundRecipe(name, mix, semitones)))
             throw new InvalidOperationException($"Two sound recipes are named \"{name}\".");
     }
+
+    /// <summary>
+    /// The takes "family-1" to "family-n" of one sound. Each is told its number, and each is tuned
+    /// a step apart (as a smaller or larger thing of the same kind), so no two are near-copies that
+    /// only a different noise tells apart.
+    /// </summary>
+    internal void Variants(string family, int count, Func<Rng, int, MixBuffer> mix)
+    {
+        for (var take = 1; take <= count; take++)
+        {
+            var number = take;
+            Mix($"{family}-{take}", rng => mix(rng, number), VariantSemitones(count, take));
+        }
+    }
+
+    /// <summary>As <see cref="Variants"/>, for a sound made of one part.</summary>
+    internal void SoundVariants(string family, int count, Func<Rng, int, float[]> sound) =>
+        Variants(family, count, (rng, take) =>
+        {
+            var samples = sound(rng, take);
+            return new MixBuffer(samples.Length, loops: false).AddAt(samples, 0);
+        });
+
+    // Two takes sit 1.6 semitones apart, three 1.4 each: more than the random pitch of one play
+    // moves a take on average, less than would make it another object.
+    private static double VariantSemitones(int count, int take) => count <= 1 ? 0 : count == 2 ? (take == 1 ? -0.8 : 0.8) : 1.4 * (take - 1 - (count - 1) / 2.0);
 
     /// <summary>An effect made of a single sound, on a canvas as long as the sound.</summary>
     internal void Sound(string name, Func<Rng, float[]> sound) =>

@@ -101,6 +101,70 @@ public class ShippedSoundBankTests
         Assert.True(kink <= 4 * bendRms, $"{name}: the slope bends {kink:0.0000} at the seam, against {bendRms:0.0000} elsewhere");
     }
 
+    public static TheoryData<string> Categories() =>
+        new(AllTracks().Select(t => Bank.TargetOf(t)!.Category).Distinct().Order(StringComparer.Ordinal));
+
+    [Theory]
+    [MemberData(nameof(Categories))]
+    public void A_category_sounds_at_one_loudness(string category)
+    {
+        var readings = Readings().Where(r => r.Target.Category == category).ToList();
+
+        var loudest = readings.Select(r => r.Reading.LoudestMomentary).ToList();
+        Assert.True(loudest.Max() - loudest.Min() <= 6.0,
+            $"{category}: the loudest 400 ms spread {loudest.Max() - loudest.Min():0.0} LU: " +
+            string.Join(", ", readings.Select(r => $"{r.Clip.Name} {r.Reading.LoudestMomentary:0.0}")));
+    }
+
+    [Fact]
+    public void Every_clip_is_at_its_target_unless_its_peak_holds_it_under()
+    {
+        foreach (var (clip, target, reading) in Readings())
+        {
+            var measured = target.Measure == LoudnessMeasure.Integrated ? reading.Integrated : reading.LoudestMomentary;
+            var heldByPeak = reading.TruePeak >= Bank.TruePeakCeiling - 0.05;
+            Assert.True(Math.Abs(measured - target.Lufs) <= 0.1 || (heldByPeak && measured < target.Lufs),
+                $"{clip.Name} reads {measured:0.0} LUFS against the {target.Category} target of {target.Lufs:0.0} (true peak {reading.TruePeak:0.0} dBTP)");
+        }
+    }
+
+    [Fact]
+    public void No_clip_passes_the_true_peak_ceiling()
+    {
+        Assert.Equal(-1.0, Bank.TruePeakCeiling);
+        var over = Readings().Where(r => r.Reading.TruePeak > Bank.TruePeakCeiling + 0.01).Select(r => $"{r.Clip.Name} {r.Reading.TruePeak:0.00} dBTP");
+
+        Assert.Empty(over);
+    }
+
+    [Fact]
+    public void Music_sits_under_the_voices_and_scares_it_plays_with()
+    {
+        var music = Bank.TargetOf("M_NIGHT")!;
+        Assert.Equal(LoudnessMeasure.Integrated, music.Measure);
+        foreach (var track in new[] { "P_Death", "E_Fear", "Sc_Ghost" })
+            Assert.True(Bank.TargetOf(track)!.Lufs - music.Lufs >= 2, $"{track} would not stand out of the music");
+        Assert.True(Bank.TargetOf("P_Footstep")!.Lufs < Bank.TargetOf("P_Death")!.Lufs);
+        Assert.True(Bank.TargetOf("Map_Open")!.Lufs < Bank.TargetOf("P_Death")!.Lufs);
+    }
+
+    private static readonly Lazy<List<(AudioClip Clip, LoudnessTarget Target, Loudness Reading)>> Measured = new(() =>
+    {
+        var jobs = new List<(AudioClip Clip, LoudnessTarget Target, bool Loops)>();
+        var seen = new HashSet<AudioClip>();
+        foreach (var (enumeration, table) in Bank.Tables)
+            foreach (var (track, clips) in table)
+                foreach (var clip in clips)
+                    if (seen.Add(clip)) jobs.Add((clip, Bank.TargetOf(track)!, enumeration == SoundVocabulary.Music));
+        var readings = new Loudness[jobs.Count];
+        Parallel.For(0, jobs.Count, i => readings[i] = LoudnessMeter.Measure(jobs[i].Clip.Samples.Span, jobs[i].Clip.SampleRate, jobs[i].Loops));
+        return jobs.Select((j, i) => (j.Clip, j.Target, readings[i])).ToList();
+    });
+
+    private static List<(AudioClip Clip, LoudnessTarget Target, Loudness Reading)> Readings() => Measured.Value;
+
+    private static IEnumerable<string> AllTracks() => SoundVocabulary.Enumerations.SelectMany(e => e.Value);
+
     private static void AssertWellFormed(AudioClip clip)
     {
         var s = clip.Samples.Span;
@@ -115,7 +179,8 @@ public class ShippedSoundBankTests
             power += x * x;
         }
         var rms = Math.Sqrt(power / s.Length);
-        Assert.InRange(peak, 0.7f, 0.85f);
+        // Clips are levelled by loudness, not by peak; the ceiling keeps every one of them clear of clipping.
+        Assert.InRange(peak, 0.05f, 0.892f);
         Assert.True(rms > 0.02, $"{clip.Name} is all but silent (RMS {rms:0.0000})");
         Assert.True(Math.Abs(sum / s.Length) < 0.01, $"{clip.Name} sits off zero (mean {sum / s.Length:0.0000})");
     }

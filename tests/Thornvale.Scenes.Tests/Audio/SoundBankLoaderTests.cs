@@ -22,6 +22,13 @@ public class SoundBankLoaderTests
         { "unknown field", t => t["volume"] = 1, "volume", "not a known field" },
         { "missing pitch bound", t => t.AsObject().Remove("minPitch"), "minPitch", "is missing" },
         { "pitch of zero", t => t["maxPitch"] = 0, "maxPitch", "from 0.25 to 4" },
+        { "no loudness section", t => t.AsObject().Remove("loudness"), "loudness", "is missing" },
+        { "ceiling above full scale", t => t["loudness"]!["truePeakCeiling"] = 1, "loudness.truePeakCeiling", "from -12 to 0" },
+        { "unknown measure", t => t["loudness"]!["categories"]!["music"]!["measure"] = "peak", "loudness.categories.music.measure", "\"peak\" is not one of" },
+        { "target out of range", t => t["loudness"]!["categories"]!["voices"]!["target"] = 3, "loudness.categories.voices.target", "from -40 to -6" },
+        { "unknown track in a category", t => t["loudness"]!["categories"]!["voices"]!["tracks"]![0] = "P_Sneeze", "loudness.categories.voices.tracks[0]", "\"P_Sneeze\" is not a sound track" },
+        { "track in two categories", t => t["loudness"]!["categories"]!["interface"]!["tracks"]!.AsArray().Add("P_Death"), "loudness.categories.interface.tracks[3]", "\"P_Death\" is already in the category \"voices\"" },
+        { "track in no category", t => t["loudness"]!["categories"]!["interface"]!["tracks"]!.AsArray().RemoveAt(2), "loudness.categories", "the track \"Map_Switch\" is in no category" },
         { "pitch bounds reversed", t => { t["minPitch"] = 1.2; t["maxPitch"] = 0.8; }, "maxPitch", "must not be below minPitch" },
     };
 

@@ -33,8 +33,16 @@ public class SynthesisTests
     {
         var bank = SoundBankLoader.Load(Data.ContentFolder.Shipped);
 
+        // The bank levels each clip by one gain, so the two differ by a constant ratio and nothing else.
         foreach (var clip in bank.AllClips().Take(12))
-            Assert.Equal(SoundRecipes.Standard.Render(clip.Name).Samples.ToArray(), clip.Samples.ToArray());
+        {
+            var alone = SoundRecipes.Standard.Render(clip.Name).Samples.ToArray();
+            var levelled = clip.Samples.ToArray();
+            Assert.Equal(alone.Length, levelled.Length);
+            var loudest = Array.IndexOf(alone, alone.MaxBy(Math.Abs));
+            var gain = levelled[loudest] / alone[loudest];
+            for (var i = 0; i < alone.Length; i++) Assert.Equal(alone[i] * gain, levelled[i], 1e-5f);
+        }
     }
 
     [Fact]
