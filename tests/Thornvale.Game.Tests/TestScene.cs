@@ -23,7 +23,6 @@ internal sealed class TestScene
         Log = new CapturingLogSink();
         log.AddSink(Log);
         World = new World(log);
-        SceneWorld.Current = World;
         // Class-wide flags outlive a scene, and so a test; each test starts from a game nobody paused.
         GameManager.paused = false;
         Thornvale.UI.PauseMenu.gameIsPaused = false;

@@ -25,6 +25,9 @@ public sealed class World
     private const int MaxPhysicsStepsPerFrame = 3;
     private const int MaxDestroyPassesPerFrame = 16;
 
+    [ThreadStatic]
+    private static World? running;
+
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Behaviour> behaviours = new();
@@ -47,6 +50,18 @@ public sealed class World
         AddSystem(new PointerHoverSystem());
         AddSystem(new AudioPlaybackSystem());
         AddSystem(new ParticleEffectSystem());
+    }
+
+    /// <summary>
+    /// The world whose step, scene build or wake runs now, or ran last. State of the game that is
+    /// class-wide, with no object of its own to ask (its managers, its registries), reads its
+    /// world here, so it follows whichever world runs instead of whichever was built last. Kept
+    /// per thread: a world runs on the thread that steps it, and tests on other threads run theirs.
+    /// </summary>
+    public static World? Running
+    {
+        get => running;
+        private set => running = value;
     }
 
     public Log Log { get; }
@@ -103,6 +118,7 @@ public sealed class World
     /// </summary>
     public IDisposable BeginBuild()
     {
+        Running = this;
         buildDepth++;
         return new BuildScope(this);
     }
@@ -162,6 +178,7 @@ public sealed class World
     /// <summary>Runs one frame of the given real length.</summary>
     public void Step(float realSeconds)
     {
+        Running = this;
         Time.Advance(realSeconds);
         Input.Snapshot();
         foreach (var system in systems) Guard(system, "AfterInput", () => system.AfterInput(this));
@@ -280,6 +297,8 @@ public sealed class World
     {
         if (b.Awoken || b.Gone) return;
         b.Awoken = true;
+        // A behaviour added outside a build or a step wakes at once, and runs in its world too.
+        Running = this;
         Guard(b, "Awake", b.Awake);
     }
 

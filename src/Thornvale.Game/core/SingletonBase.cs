@@ -23,7 +23,6 @@ public abstract class SingletonBase<T> : Behaviour where T : SingletonBase<T>
 
     public override void Awake()
     {
-        SceneWorld.Current = World;
         if (!IsCurrent(instance))
         {
             instance = (T)this;

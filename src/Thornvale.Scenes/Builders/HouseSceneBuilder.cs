@@ -40,7 +40,6 @@ public sealed class HouseSceneBuilder
 
     public void Build()
     {
-        SceneWorld.Current = world;
         BuildCamera();
         BuildLighting();
         BuildFloorAndWalls();

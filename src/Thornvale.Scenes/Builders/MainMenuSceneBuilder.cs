@@ -29,7 +29,6 @@ public static class MainMenuSceneBuilder
     /// <summary>Builds the scene into the world; without a sound bank the menu is silent.</summary>
     public static void Build(World world, GameContent content, SoundBank? sounds = null)
     {
-        SceneWorld.Current = world;
         var ui = new MenuWidgets(world);
         var managers = world.Create("Managers");
         new AmbienceBuilder(world, content, sounds).BuildAudio(managers);

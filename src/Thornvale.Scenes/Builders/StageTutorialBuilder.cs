@@ -35,7 +35,6 @@ public static class StageTutorialBuilder
     public static void Build(World world, HouseData house, GameContent content, StageTutorialData stages, int firstStage = 0)
     {
         StagesLoader.Check(stages, house);
-        SceneWorld.Current = world;
         var ui = new MenuWidgets(world);
         var root = ui.Canvas("Stage Tutorial Display", SortOrder);
         var dialogue = BuildDialogue(ui, root);

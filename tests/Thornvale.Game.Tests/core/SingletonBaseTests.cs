@@ -69,6 +69,7 @@ public class SingletonBaseTests
         var scene = new TestScene();
         scene.World.Create("Rooms").AddComponent<RoomsManager>();
         var next = new TestScene();
+        next.Steps(1);
 
         Assert.Null(RoomsManager.Instance);
         Assert.NotNull(next.World);

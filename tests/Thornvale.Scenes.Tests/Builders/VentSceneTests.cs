@@ -136,7 +136,6 @@ public class VentSceneTests
     {
         var tutorial = Content.House(ContentNames.TutorialScene);
         var world = new World();
-        SceneWorld.Current = world;
         var builder = new VentBuilder(world, tutorial);
         IReadOnlyList<VentManager> vents;
         using (world.BeginBuild())
