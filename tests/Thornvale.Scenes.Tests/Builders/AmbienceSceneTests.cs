@@ -13,7 +13,6 @@ using VFX;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The main house's lights, camera and sound as built from the shipped content.</summary>
-[Collection("Game scenes")]
 public class AmbienceSceneTests
 {
     private const float FrameTime = 0.25f;

@@ -10,7 +10,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The windows, their daylight and the garlic of the real main house.</summary>
-[Collection("Game scenes")]
 public class CurtainBuilderTests : IDisposable
 {
     private static readonly GameContent Content = PlayedScene.Content;

@@ -10,7 +10,6 @@ using Thornvale.UI;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The display of the real main house: what it shows, and the game-over panel's ways on.</summary>
-[Collection("Game scenes")]
 public class DisplaySceneTests
 {
     private const float FrameTime = 1f / 60f;

@@ -9,7 +9,6 @@ using Thornvale.UI;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The whole way from a fatal blow to the game-over panel and back into a fresh game, in the real house.</summary>
-[Collection("Game scenes")]
 public class GameOverSceneTests
 {
     private const float FrameTime = 0.02f;

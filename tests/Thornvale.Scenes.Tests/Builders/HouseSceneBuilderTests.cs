@@ -8,7 +8,6 @@ using Thornvale.Scenes.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 // Played scenes share the game's class-wide state, so they never run beside each other.
-[Collection("Game scenes")]
 public class HouseSceneBuilderTests
 {
     private static readonly GameContent Content =

@@ -10,7 +10,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>Whole days of the real main house with a fixed seed: the intruders have to do their work.</summary>
-[Collection("Game scenes")]
 public class IntruderDaysTests
 {
     private const float FrameTime = 0.25f;

@@ -18,7 +18,6 @@ using LessonTutorial = VelmoraTutorial.TutorialManager;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The seven lessons of the tutorial house, played by taps and keys as a newcomer would.</summary>
-[Collection("Game scenes")]
 public class LessonTutorialPlayTests
 {
     private static readonly HouseData House = MenuScenes.Content.House(ContentNames.TutorialScene);

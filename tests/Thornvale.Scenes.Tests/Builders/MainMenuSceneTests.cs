@@ -10,7 +10,6 @@ using Thornvale.UI;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The main menu as built for the game: what it shows, where its buttons lead, its settings.</summary>
-[Collection("Game scenes")]
 public class MainMenuSceneTests
 {
     private const string Music = "MusicVolume";

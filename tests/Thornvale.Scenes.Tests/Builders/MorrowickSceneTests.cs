@@ -12,7 +12,6 @@ namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The real main house, built from the shipped content and run for a few days headless.</summary>
 // A played scene sets the game's class-wide state: classes that build one must share this collection.
-[Collection("Game scenes")]
 public class MorrowickSceneTests
 {
     // Coarser than a window's frames so a few game days stay quick; still well under a turn's wait.

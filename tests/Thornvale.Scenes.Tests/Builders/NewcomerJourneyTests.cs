@@ -6,7 +6,6 @@ using Thornvale.UI;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>What a newcomer does on a first start, by taps alone: from the sign-in screen to quitting.</summary>
-[Collection("Game scenes")]
 public class NewcomerJourneyTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Thornvale.UI;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The pause of the real main house: Esc, the panel, its ways out, the settings and the lost window.</summary>
-[Collection("Game scenes")]
 public class PauseSceneTests
 {
     private static MenuScenes Game(bool withSound = false, Action<World>? before = null, int width = 1280, int height = 800) =>

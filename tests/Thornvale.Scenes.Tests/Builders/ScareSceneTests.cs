@@ -12,7 +12,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The scare objects of the real main house, used by taps as a window feeds them.</summary>
-[Collection("Game scenes")]
 public class ScareSceneTests
 {
     private const float FrameTime = 0.02f;

@@ -15,7 +15,6 @@ namespace Thornvale.Scenes.Tests.Builders;
 /// build: a change meant to keep the game as it plays must leave every turn as it was. Set
 /// THORNVALE_RECORD_TURNS=1 to write a new record when the game is meant to play differently.
 /// </summary>
-[Collection("Game scenes")]
 public class SeededDaysRecordTests
 {
     private const float FrameTime = 0.25f;

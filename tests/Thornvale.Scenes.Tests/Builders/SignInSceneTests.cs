@@ -11,7 +11,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The first scene as the program builds it, ahead of a stand-in menu and the real game.</summary>
-[Collection("Game scenes")]
 public sealed class SignInSceneTests : IDisposable
 {
     private const float FrameTime = 0.02f;

@@ -15,7 +15,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The stage-based tutorial on the shipped tutorial house, played to its end by taps and keys alone.</summary>
-[Collection("Game scenes")]
 public class StageTutorialPlaythroughTests
 {
     private const float FrameTime = 0.02f;

@@ -9,7 +9,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The stages' own rules on the shipped tutorial house, each stage put in place directly.</summary>
-[Collection("Game scenes")]
 public class StageTutorialStagesTests
 {
     private const float FrameTime = 0.01f;

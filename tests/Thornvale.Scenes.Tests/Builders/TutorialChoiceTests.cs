@@ -4,7 +4,6 @@ using Thornvale.Scenes.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The main menu's two tutorial buttons open the same scene, each with its own driver.</summary>
-[Collection("Game scenes")]
 public class TutorialChoiceTests : IDisposable
 {
     public void Dispose() => TutorialSceneBuilder.Driver = TutorialDriver.Lessons;

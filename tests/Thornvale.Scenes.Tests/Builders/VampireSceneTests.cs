@@ -12,7 +12,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The vampire of the real main house, played through the input a window would feed.</summary>
-[Collection("Game scenes")]
 public class VampireSceneTests
 {
     private const float FrameTime = 0.02f;

@@ -15,7 +15,6 @@ using Thornvale.Scenes.Tests.Data;
 namespace Thornvale.Scenes.Tests.Builders;
 
 /// <summary>The vents of the real main house and their chooser, used through taps as a window feeds them.</summary>
-[Collection("Game scenes")]
 public class VentSceneTests
 {
     private const float FrameTime = 0.02f;

@@ -5,7 +5,6 @@ using Thornvale.Scenes.Input;
 
 namespace Thornvale.Scenes.Tests.Input;
 
-[Collection("Game scenes")]
 public class ActionTableTests
 {
     [Fact]
