@@ -95,7 +95,7 @@ public sealed class DesktopHost
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
         ProfileSetup.Apply(world, dataDir, contentDir, log);
-        if (options.Tutorial == "stages") TutorialSceneBuilder.Driver = TutorialDriver.Stages;
+        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
         var setup = GameSetup.Prepare(world, contentDir, options.Scene, log);
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {

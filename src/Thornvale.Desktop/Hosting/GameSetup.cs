@@ -13,19 +13,7 @@ internal static class GameSetup
 
     public static Result Prepare(World world, string contentDir, string? requestedScene, Log log)
     {
-        if (ContentLoader.TryLoadAll(contentDir, out var content, out var error) && content is not null)
-        {
-            // The step-by-step tutorial's file is checked now too, so it is refused at start, not on entry.
-            try
-            {
-                StagesLoader.Check(StagesLoader.Load(contentDir), content.House(ContentNames.TutorialScene));
-            }
-            catch (ContentException ex)
-            {
-                (content, error) = (null, ex.Message);
-            }
-        }
-
+        ContentLoader.TryLoadAll(contentDir, out var content, out var error);
         if (content is null)
         {
             log.Error($"The game's content could not be loaded: {error}");

@@ -9,6 +9,7 @@ namespace Thornvale.Engine.Scenes;
 public sealed class SceneManager
 {
     private readonly List<SceneEntry> scenes = new();
+    private readonly Dictionary<string, object> options = new(StringComparer.Ordinal);
     private readonly World world;
     private int? pending;
     private object? pendingArgument;
@@ -41,6 +42,18 @@ public sealed class SceneManager
     }
 
     public int IndexOf(string name) => scenes.FindIndex(s => s.Name == name);
+
+    /// <summary>
+    /// A choice that holds for every load of the scene until set again (which tutorial the
+    /// tutorial scene runs), unlike a load's argument, which is for that load only. Null clears it.
+    /// </summary>
+    public void SetOption(string name, object? option)
+    {
+        if (option is null) options.Remove(name);
+        else options[name] = option;
+    }
+
+    public object? OptionOf(string name) => options.GetValueOrDefault(name);
 
     /// <param name="argument">Handed to the scene's builder through <see cref="ActiveSceneArgument"/>.</param>
     public void Load(string name, object? argument = null)

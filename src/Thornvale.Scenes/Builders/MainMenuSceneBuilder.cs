@@ -56,13 +56,13 @@ public static class MainMenuSceneBuilder
             ("Play Button", "Play", menu.PlayGame),
             ("Tutorial Button", "Tutorial", () =>
             {
-                TutorialSceneBuilder.Driver = TutorialDriver.Lessons;
+                TutorialSceneBuilder.Choose(world, TutorialDriver.Lessons);
                 menu.Tuto();
             }
         ),
             ("Stages Tutorial Button", "Step-by-step tutorial", () =>
             {
-                TutorialSceneBuilder.Driver = TutorialDriver.Stages;
+                TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
                 menu.Tuto();
             }
         ),

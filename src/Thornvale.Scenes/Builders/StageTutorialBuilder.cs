@@ -27,10 +27,10 @@ public static class StageTutorialBuilder
     private static readonly Rgba GlowColour = new(1f, 0.82f, 0.3f, 0.55f);
     private const float FaintGlowAlpha = 0.15f;
 
-    /// <summary>Builds the stages of the shipped stages.json, checked against the house.</summary>
+    /// <summary>Builds the stages of the loaded content, checked against the house.</summary>
     /// <param name="firstStage">The stage to begin with; a retry passes the one that was running.</param>
     public static void Build(World world, HouseData house, GameContent content, int firstStage = 0) =>
-        Build(world, house, content, StagesLoader.Shipped, firstStage);
+        Build(world, house, content, content.Stages, firstStage);
 
     public static void Build(World world, HouseData house, GameContent content, StageTutorialData stages, int firstStage = 0)
     {

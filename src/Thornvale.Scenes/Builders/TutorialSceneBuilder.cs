@@ -10,8 +10,12 @@ namespace Thornvale.Scenes.Builders;
 /// </summary>
 public static class TutorialSceneBuilder
 {
-    /// <summary>The tutorial the next load of the scene runs; the lessons unless the player chose otherwise.</summary>
-    public static TutorialDriver Driver { get; set; } = TutorialDriver.Lessons;
+    /// <summary>The tutorial the scene runs: its scene option, the lessons unless the player chose otherwise.</summary>
+    public static TutorialDriver DriverOf(World world) =>
+        world.Scenes.OptionOf(ContentNames.TutorialScene) as TutorialDriver? ?? TutorialDriver.Lessons;
+
+    /// <summary>Makes the scene's next loads run this tutorial.</summary>
+    public static void Choose(World world, TutorialDriver driver) => world.Scenes.SetOption(ContentNames.TutorialScene, driver);
 
     public static void Build(World world, HouseData house, GameContent content, SoundBank? sounds = null)
     {
@@ -19,7 +23,7 @@ public static class TutorialSceneBuilder
         QuietDoor(world);
         // A retry after a death passes the lesson or stage that was running.
         var start = (world.Scenes.ActiveSceneArgument as TutorialStart)?.Step ?? 0;
-        if (Driver == TutorialDriver.Stages) StageTutorialBuilder.Build(world, house, content, start);
+        if (DriverOf(world) == TutorialDriver.Stages) StageTutorialBuilder.Build(world, house, content, start);
         else new LessonTutorialBuilder(world, house).Build(start);
     }
 

@@ -9,8 +9,8 @@ namespace Thornvale.Scenes.Data;
 public static class ContentLoader
 {
     /// <summary>
-    /// Loads tuning.json, enemies.json, waves.json and every houses/*.json of a content folder,
-    /// and checks them against each other.
+    /// Loads tuning.json, enemies.json, waves.json, every houses/*.json and stages.json of a
+    /// content folder, and checks them against each other.
     /// </summary>
     public static GameContent LoadAll(string contentDir)
     {
@@ -33,7 +33,10 @@ public static class ContentLoader
             if (!houses.ContainsKey(scene))
                 throw new ContentException($"{ContentNames.HousesFolder}/{scene}.json", "", "is missing; the game cannot start without this house");
 
-        return new GameContent(houses, waves, templates, tuning);
+        // The step-by-step tutorial's file is checked now too, so it is refused at start, not on entry.
+        var stages = StagesLoader.Load(contentDir);
+        StagesLoader.Check(stages, houses[ContentNames.TutorialScene]);
+        return new GameContent(houses, waves, templates, tuning, stages);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ public sealed record GameContent(
     IReadOnlyDictionary<string, HouseData> Houses,
     IReadOnlyList<WaveData> Waves,
     IReadOnlyDictionary<string, EnemyTemplateData> Templates,
-    TuningData Tuning)
+    TuningData Tuning,
+    StageTutorialData Stages)
 {
     public HouseData House(string sceneName) =>
         Houses.TryGetValue(sceneName, out var house)

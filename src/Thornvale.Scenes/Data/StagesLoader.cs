@@ -11,12 +11,6 @@ public static class StagesLoader
 {
     public const string FileName = "stages.json";
 
-    private static readonly Lazy<StageTutorialData> ShippedData =
-        new(() => Load(Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder)));
-
-    /// <summary>The file shipped beside the program, read once.</summary>
-    public static StageTutorialData Shipped => ShippedData.Value;
-
     public static StageTutorialData Load(string contentDir) => Parse(FileName, ContentFile.ReadText(contentDir, FileName));
 
     /// <summary>Reads a stages file's text; <paramref name="fileName"/> is used in messages only.</summary>
