@@ -23,9 +23,9 @@ internal sealed class TestScene
         Log = new CapturingLogSink();
         log.AddSink(Log);
         World = new World(log);
-        // Class-wide flags outlive a scene, and so a test; each test starts from a game nobody paused.
-        GameManager.paused = false;
-        Thornvale.UI.PauseMenu.gameIsPaused = false;
+        // Class-wide state outlives a scene, and so a test: each scene starts a fresh game of the
+        // run (what lasts the whole run, a test class that changes it puts back when it ends).
+        ClassWideState.ResetGame();
     }
 
     public World World { get; }

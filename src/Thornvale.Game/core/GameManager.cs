@@ -176,18 +176,11 @@ public partial class GameManager : SingletonBase<GameManager>
         Log.Info("Trap Activated");
     }
 
+    // The class-wide state of one game, listed with its resets in one place; then this scene's own.
     private void ResetStaticVars()
     {
-        dayState = DayState.DAY;
+        ClassWideState.ResetGame(World);
         eventSystem = World.Ui;
-        EnemyManager.Reset();
-        FrighteningEventBase.ClearStaticEvents();
-        // A game left while choosing a vent or looking at the map must not start the next one
-        // with tile taps refused.
-        NewVentManager.choosingVent = false;
-        PlayerManager.mapSeen = false;
-        // The game starts unpaused, so the pause panel's flag must say so too.
-        Thornvale.UI.PauseMenu.gameIsPaused = false;
         GooglePlayAchievements.Init();
     }
 

@@ -25,6 +25,9 @@ public class NewVentManager : SingletonBase<NewVentManager>
     /// <summary>The vampire came out of a vent.</summary>
     public static event Action? OnVentUsed;
 
+    /// <summary>Forgets every listener of <see cref="OnVentUsed"/>: a new game starts with none.</summary>
+    public static void ClearVentUsedListeners() => OnVentUsed = null;
+
     public override void Start() => player = PlayerManager.Instance?.Player;
 
     public void FirstRoomVent() => UseVent(ventOne);

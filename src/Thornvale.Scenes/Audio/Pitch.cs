@@ -5,7 +5,7 @@ namespace Thornvale.Scenes.Audio;
 /// <summary>Note names as musicians write them ("C4", "F#3", "Bb2") to MIDI numbers and back to hertz.</summary>
 internal static class Pitch
 {
-    private static readonly Dictionary<char, int> Steps = new()
+    private static readonly IReadOnlyDictionary<char, int> Steps = new Dictionary<char, int>
     {
         ['C'] = 0,
         ['D'] = 2,

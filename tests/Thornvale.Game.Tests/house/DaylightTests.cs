@@ -23,9 +23,9 @@ public class DaylightTests : IDisposable
     private static readonly Vec2 UnderA = new(5.5f, 5.5f);
     private static readonly Vec2 FarCorner = new(1.5f, 3.5f);
 
-    public DaylightTests() => GameManager.dayState = DayState.DAY;
+    public DaylightTests() => ClassWideState.ResetAll();
 
-    public void Dispose() => GameManager.dayState = DayState.DAY;
+    public void Dispose() => ClassWideState.ResetAll();
 
     [Fact]
     public void An_open_windows_cone_lights_the_floor_drawn_under_it()

@@ -11,7 +11,7 @@ namespace Thornvale.Game.Tests.Vampire;
 public class TransformationTests : IDisposable
 {
     // The form is class-wide and outlives the scene.
-    public void Dispose() => Thornvale.Player.transformed = false;
+    public void Dispose() => ClassWideState.ResetAll();
 
     // 'C' is where the chief stands, 'e' an ordinary intruder.
     private static readonly string[] Floor =

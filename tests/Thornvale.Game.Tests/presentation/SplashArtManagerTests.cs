@@ -11,7 +11,7 @@ public class SplashArtManagerTests : IDisposable
     private const string Trigger = "Splash";
 
     // The pause is class-wide: a test that leaves it on would stop the next one's moves.
-    public void Dispose() => GameManager.paused = false;
+    public void Dispose() => ClassWideState.ResetAll();
 
     private sealed class Fixture
     {

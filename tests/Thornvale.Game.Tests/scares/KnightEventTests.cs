@@ -9,13 +9,7 @@ namespace Thornvale.Game.Tests.Scares;
 
 public class KnightEventTests : IDisposable
 {
-    public void Dispose()
-    {
-        GameManager.dayState = DayState.DAY;
-        PlayerManager.mapSeen = false;
-        EnemyManager.Reset();
-        FrighteningEventBase.ClearStaticEvents();
-    }
+    public void Dispose() => ClassWideState.ResetAll();
 
     [Fact]
     public void A_target_three_steps_away_is_frightened_at_once_and_the_knight_stands_on_its_former_tile()

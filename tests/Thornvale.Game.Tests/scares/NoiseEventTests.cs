@@ -11,12 +11,7 @@ public class NoiseEventTests : IDisposable
     private static readonly Rgba Red = new(1f, 0f, 0f, 1f);
     private static readonly Rgba DarkOrange = new(0.6509804f, 0.30980393f, 0f, 1f);
 
-    public void Dispose()
-    {
-        GameManager.dayState = DayState.DAY;
-        PlayerManager.mapSeen = false;
-        FrighteningEventBase.ClearStaticEvents();
-    }
+    public void Dispose() => ClassWideState.ResetAll();
 
     [Theory]
     [InlineData(6, 5, true)]

@@ -13,9 +13,7 @@ internal sealed class ScareHouse
 {
     public ScareHouse(string[] rows, params IntruderScene.RoomPlan[] rooms)
     {
-        GameManager.dayState = DayState.DAY;
-        PlayerManager.mapSeen = false;
-        EnemyManager.Reset();
+        ClassWideState.ResetAll();
         House = new IntruderScene(rows, rooms);
     }
 

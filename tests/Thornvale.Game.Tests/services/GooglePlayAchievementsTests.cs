@@ -8,7 +8,7 @@ namespace Thornvale.Game.Tests.Services;
 public sealed class GooglePlayAchievementsTests : IDisposable
 {
     // Other tests run games too: they must find the rules logging only, as after a skipped sign-in.
-    public void Dispose() => PlayServices.usePlayServices = false;
+    public void Dispose() => ClassWideState.ResetAll();
 
     [Theory]
     [InlineData(false)]

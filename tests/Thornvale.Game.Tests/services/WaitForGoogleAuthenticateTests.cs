@@ -27,7 +27,7 @@ public sealed class WaitForGoogleAuthenticateTests : IDisposable
         PlayServices.usePlayServices = true;
     }
 
-    public void Dispose() => PlayServices.usePlayServices = false;
+    public void Dispose() => ClassWideState.ResetAll();
 
     private Button Manual => screen!.manualAuthenticateButton!;
 

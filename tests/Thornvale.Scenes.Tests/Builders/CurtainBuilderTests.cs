@@ -25,7 +25,7 @@ public class CurtainBuilderTests : IDisposable
         world.Step(1 / 60f);
     }
 
-    public void Dispose() => GameManager.dayState = DayState.DAY;
+    public void Dispose() => ClassWideState.ResetAll();
 
     private Curtain CurtainNamed(string name) => world.FindAll<Curtain>().Single(c => c.Owner.Name == name);
 

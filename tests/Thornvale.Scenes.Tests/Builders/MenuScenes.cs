@@ -22,6 +22,7 @@ internal sealed class MenuScenes
 
     public MenuScenes(string start, bool withSound = false, Action<World>? before = null, int width = 1280, int height = 800)
     {
+        ClassWideState.ResetAll();
         var log = new Log();
         log.AddSink(Log);
         World = new World(log);

@@ -21,6 +21,7 @@ internal static class PlayedScene
     public static (World World, CapturingLogSink Log) Start(
         string scene = ContentNames.MainScene, int width = 1280, int height = 800, SoundBank? sounds = null)
     {
+        ClassWideState.ResetAll();
         var sink = new CapturingLogSink();
         var log = new Log();
         log.AddSink(sink);

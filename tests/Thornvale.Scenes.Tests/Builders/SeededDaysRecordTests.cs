@@ -41,6 +41,7 @@ public class SeededDaysRecordTests
 
     private static string Play(bool withVampire)
     {
+        ClassWideState.ResetAll();
         var log = new Log();
         var world = new World(log);
         GameScenes.Register(world, PlayedScene.Content);

@@ -24,7 +24,7 @@ public sealed class SignInSceneTests : IDisposable
     public void Dispose()
     {
         // The scenes after this one must not find reports switched on by a sign-in here.
-        PlayServices.usePlayServices = false;
+        ClassWideState.ResetAll();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
