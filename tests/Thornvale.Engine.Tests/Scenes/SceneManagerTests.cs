@@ -146,4 +146,22 @@ public class SceneManagerTests
         // Like a death effect left behind where something was.
         public override void OnDestroy() => Spawned?.Invoke(World.Create("effect"));
     }
+
+    [Fact]
+    public void A_scene_s_option_holds_through_its_reloads_until_set_again_and_belongs_to_that_scene_alone()
+    {
+        var seen = new List<object?>();
+        world.Scenes.Add("Tutorial", w => seen.Add(w.Scenes.OptionOf("Tutorial")));
+
+        world.Scenes.LoadNow("Tutorial");
+        world.Scenes.SetOption("Tutorial", "stages");
+        world.Scenes.LoadNow("Tutorial");
+        world.Scenes.LoadNow("Menu");
+        world.Scenes.LoadNow("Tutorial");
+        world.Scenes.SetOption("Tutorial", null);
+        world.Scenes.LoadNow("Tutorial");
+
+        Assert.Equal([null, "stages", "stages", null], seen);
+        Assert.Null(world.Scenes.OptionOf("Menu"));
+    }
 }
