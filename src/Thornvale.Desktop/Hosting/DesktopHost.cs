@@ -94,9 +94,11 @@ public sealed class DesktopHost
         log.Info($"Thornvale starting; data folder {dataDir}");
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
-        ProfileSetup.Apply(world, dataDir, contentDir, log);
+        var content = ContentLoader.Load(contentDir);
+        foreach (var problem in content.Problems) log.Error(problem.LogLine);
+        ProfileSetup.Apply(world, dataDir, content.Achievements, log);
         if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, contentDir, options.Scene, log);
+        var setup = GameSetup.Prepare(world, content, options.Scene);
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));

@@ -1,35 +1,26 @@
 using Thornvale.Engine.Core;
-using Thornvale.Engine.Logging;
-using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 
 namespace Thornvale.Desktop.Hosting;
 
-/// <summary>Loads the content and fills the world's scene list; on bad content, a scene that says what is wrong.</summary>
+/// <summary>Fills the world's scene list from the loaded content; on content that refuses the start, a scene that says what is wrong.</summary>
 internal static class GameSetup
 {
     public sealed record Result(string StartScene, string? ContentError, IReadOnlyList<string> Texts);
 
-    public static Result Prepare(World world, string contentDir, string? requestedScene, Log log)
+    public static Result Prepare(World world, LoadedContent content, string? requestedScene)
     {
-        ContentLoader.TryLoadAll(contentDir, out var content, out var error);
-        if (content is null)
+        if (content.Game is not { } game)
         {
-            log.Error($"The game's content could not be loaded: {error}");
-            world.Scenes.Add(ContentErrorScene.Name, w => ContentErrorScene.Build(w, error ?? "unknown error"));
-            return new Result(ContentErrorScene.Name, error, [error ?? ""]);
+            var error = content.StartRefusal ?? "unknown error";
+            world.Scenes.Add(ContentErrorScene.Name, w => ContentErrorScene.Build(w, error));
+            return new Result(ContentErrorScene.Name, error, [error]);
         }
 
-        // Sound is a nicety: a damaged sound table leaves the game playable, silent, and says why.
-        if (!SoundBankLoader.TryLoad(contentDir, out var sounds, out var soundError))
-        {
-            log.Error($"The sounds could not be loaded, the game stays silent: {soundError}");
-        }
-
-        GameScenes.Register(world, content, sounds);
+        GameScenes.Register(world, game, content.Sounds);
         var start = requestedScene ?? SignInSceneBuilder.SceneName;
-        return new Result(start, null, TextsOf(content));
+        return new Result(start, null, TextsOf(game));
     }
 
     /// <summary>Every text the scenes may draw, so the font holds each of their letters.</summary>

@@ -11,17 +11,11 @@ internal static class ProfileSetup
 {
     /// <summary>
     /// Hands the build's achievement identifiers to the rules and gives the world the profile in
-    /// <paramref name="dataDir"/>. A bad achievements file leaves the game playable: earned
-    /// achievements are logged but not kept, and the log says why once.
+    /// <paramref name="dataDir"/>. Without achievements (their file was refused) the game stays
+    /// playable: earned achievements are logged but not kept.
     /// </summary>
-    public static LocalProfileAchievementsClient Apply(World world, string dataDir, string contentDir, Log log)
+    public static LocalProfileAchievementsClient Apply(World world, string dataDir, IReadOnlyList<AchievementData> achievements, Log log)
     {
-        IReadOnlyList<AchievementData> achievements = [];
-        if (AchievementsLoader.TryLoad(contentDir, out var loaded, out var error))
-            achievements = loaded!;
-        else
-            log.Error($"The achievements could not be loaded; earned ones are logged but not kept: {error}");
-
         SignInSceneBuilder.ApplyIdentifiers(achievements);
         var profile = LocalProfileAchievementsClient.InFolder(dataDir, achievements.Select(a => (a.Id, a.Name)), log);
         world.Achievements = profile;

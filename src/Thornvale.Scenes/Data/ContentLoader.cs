@@ -1,3 +1,4 @@
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data.Reading;
 
 namespace Thornvale.Scenes.Data;
@@ -8,6 +9,30 @@ namespace Thornvale.Scenes.Data;
 /// </summary>
 public static class ContentLoader
 {
+    /// <summary>
+    /// Every content file of the folder, each refused on its own policy: the houses, the waves,
+    /// the intruders, the tuning and the stages refuse the start (the game is made of them);
+    /// sounds.json leaves the game silent; achievements.json leaves it without achievements.
+    /// The sounds are synthesised only for a game that can start.
+    /// </summary>
+    public static LoadedContent Load(string contentDir)
+    {
+        var problems = new List<ContentProblem>();
+        IReadOnlyList<AchievementData> achievements = [];
+        if (AchievementsLoader.TryLoad(contentDir, out var loaded, out var achievementsError)) achievements = loaded!;
+        else problems.Add(new ContentProblem(ContentPolicy.GoOnWithoutAchievements, achievementsError!));
+
+        if (!TryLoadAll(contentDir, out var game, out var error))
+        {
+            problems.Add(new ContentProblem(ContentPolicy.RefuseStart, error!));
+            return new LoadedContent(null, null, achievements, problems);
+        }
+
+        if (!SoundBankLoader.TryLoad(contentDir, out var sounds, out var soundError))
+            problems.Add(new ContentProblem(ContentPolicy.GoOnSilent, soundError!));
+        return new LoadedContent(game, sounds, achievements, problems);
+    }
+
     /// <summary>
     /// Loads tuning.json, enemies.json, waves.json, every houses/*.json and stages.json of a
     /// content folder, and checks them against each other.

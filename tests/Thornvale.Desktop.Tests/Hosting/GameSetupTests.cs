@@ -1,6 +1,6 @@
 using Thornvale.Desktop.Hosting;
 using Thornvale.Engine.Core;
-using Thornvale.Engine.Logging;
+using Thornvale.Scenes.Data;
 
 namespace Thornvale.Desktop.Tests.Hosting;
 
@@ -26,7 +26,7 @@ public class GameSetupTests : IDisposable
     {
         var world = new World();
 
-        var setup = GameSetup.Prepare(world, contentDir, null, new Log());
+        var setup = GameSetup.Prepare(world, ContentLoader.Load(contentDir), null);
 
         Assert.Null(setup.ContentError);
         Assert.Equal("SignIn", setup.StartScene);
@@ -41,7 +41,7 @@ public class GameSetupTests : IDisposable
         File.WriteAllText(Path.Combine(contentDir, file), "{ \"broken\": ");
         var world = new World();
 
-        var setup = GameSetup.Prepare(world, contentDir, null, new Log());
+        var setup = GameSetup.Prepare(world, ContentLoader.Load(contentDir), null);
 
         Assert.Equal(ContentErrorScene.Name, setup.StartScene);
         Assert.StartsWith(file, setup.ContentError);
