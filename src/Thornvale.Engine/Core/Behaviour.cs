@@ -2,8 +2,8 @@ using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
-using Thornvale.Engine.Routines;
 using Thornvale.Engine.Random;
+using Thornvale.Engine.Routines;
 using Thornvale.Engine.Time;
 
 namespace Thornvale.Engine.Core;

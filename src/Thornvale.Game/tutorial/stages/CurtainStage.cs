@@ -1,6 +1,6 @@
 using Thornvale.Engine.Math;
-using Thornvale.Rooms;
 using Thornvale.Engine.UI;
+using Thornvale.Rooms;
 
 /// <summary>
 /// Stand in the daylight of an open curtain until it has burnt the vampire down to half health;
