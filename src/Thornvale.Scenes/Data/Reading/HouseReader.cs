@@ -22,23 +22,25 @@ internal static class HouseReader
     public static HouseData Read(ContentFile file)
     {
         var root = file.Root;
+        var sceneName = root.String("sceneName");
+        var map = Map(root.Object("map"));
         var house = new HouseData(
-            root.String("sceneName"),
-            Map(root.Object("map")),
+            sceneName,
+            map,
             root.List("rooms", 0, (e, path) => Room(root.ObjectAt(e, path))),
-            root.Cell("entrance"),
-            root.Cell("spawnPoint"),
-            root.Cell("vampireStart"),
+            Marked(root, "entrance", map, CellKind.Door),
+            Marked(root, "spawnPoint", map, CellKind.Spawn),
+            Marked(root, "vampireStart", map, CellKind.Vampire),
             root.List("vents", 0, (e, path) =>
             {
                 var o = root.ObjectAt(e, path);
-                var vent = new VentData(o.String("name"), o.Cell("cell"), o.String("room"));
+                var vent = new VentData(o.String("name"), Place(o, map, CellKind.Vent), o.String("room"));
                 o.Done();
                 return vent;
             }),
-            root.List("curtains", 0, (e, path) => Curtain(root.ObjectAt(e, path))),
-            root.List("scares", 0, (e, path) => Noise(root.ObjectAt(e, path))),
-            root.OptionalList("knights", (e, path) => Knight(root.ObjectAt(e, path))),
+            root.List("curtains", 0, (e, path) => Curtain(root.ObjectAt(e, path), map)),
+            root.List("scares", 0, (e, path) => Noise(root.ObjectAt(e, path), map)),
+            root.OptionalList("knights", (e, path) => Knight(root.ObjectAt(e, path), map)),
             root.OptionalList("garlics", (e, path) =>
             {
                 var o = root.ObjectAt(e, path);
@@ -93,7 +95,44 @@ internal static class HouseReader
         return room;
     }
 
-    private static CurtainData Curtain(JsonFields o)
+    // The door, the spawn point and the vampire's start are marked once on the map; a file may
+    // still give their cells, which the checker then holds against the marks.
+    private static Int2 Marked(JsonFields root, string name, FloorMap map, CellKind kind)
+    {
+        if (root.Has(name)) return root.Cell(name);
+        return map.CellsOf(kind).ToList() is [var only]
+            ? only
+            : throw root.Fail(name, $"is not given, and the map marks no single {KindName(kind)} cell to take it from");
+    }
+
+    // An object stands where the map shows it: its cell, or the one cell of the map that carries
+    // its label, a character the legend gives the object's kind.
+    private static Int2 Place(JsonFields o, FloorMap map, CellKind kind)
+    {
+        if (!o.Has("at")) return o.Cell("cell");
+        if (o.Has("cell")) throw o.Fail("at", "comes with a cell; give the object's cell or its label on the map, not both");
+        var label = o.String("at");
+        if (label.Length != 1 || !map.Legend.TryGetValue(label[0], out var labelled))
+            throw o.Fail("at", $"\"{label}\" is not a character of the map's legend");
+        if (labelled != kind)
+            throw o.Fail("at", $"\"{label}\" stands for {KindName(labelled)} in the legend, not for {KindName(kind)}");
+        var cells = new List<Int2>();
+        for (var r = 0; r < map.Rows.Count; r++)
+        {
+            for (var x = 0; x < map.Rows[r].Length; x++)
+            {
+                if (map.Rows[r][x] == label[0]) cells.Add(new Int2(x, map.Rows.Count - 1 - r));
+            }
+        }
+
+        return cells.Count == 1
+            ? cells[0]
+            : throw o.Fail("at", $"\"{label}\" is on the map {cells.Count} times; a label marks one cell");
+    }
+
+    private static string KindName(CellKind kind) => Kinds.First(k => k.Value == kind).Key;
+
+    private static CurtainData Curtain(JsonFields o, FloorMap map)
     {
         var l = o.Object("light");
         var light = new SpotLightData(
@@ -103,16 +142,16 @@ internal static class HouseReader
             l.Float("outerAngle", 1f, 179f),
             l.Float("outerRadius", 0.5f, 40f));
         l.Done();
-        var curtain = new CurtainData(o.String("name"), o.Cell("cell"), o.String("room"), light);
+        var curtain = new CurtainData(o.String("name"), Place(o, map, CellKind.Curtain), o.String("room"), light);
         o.Done();
         return curtain;
     }
 
-    private static NoiseEventData Noise(JsonFields o)
+    private static NoiseEventData Noise(JsonFields o, FloorMap map)
     {
         var noise = new NoiseEventData(
             o.String("name"),
-            o.Cell("cell"),
+            Place(o, map, CellKind.Scare),
             o.String("room"),
             o.Name("scaryAudioTracks", ContentNames.ScaryAudioTracks),
             o.OptionalInt("distanceToBeScared", 6, 1, 40),
@@ -122,11 +161,11 @@ internal static class HouseReader
         return noise;
     }
 
-    private static KnightData Knight(JsonFields o)
+    private static KnightData Knight(JsonFields o, FloorMap map)
     {
         var knight = new KnightData(
             o.String("name"),
-            o.Cell("cell"),
+            Place(o, map, CellKind.Knight),
             o.String("room"),
             o.OptionalInt("distanceToBeScared", 6, 1, 40),
             o.OptionalInt("numberOfTurnTheKnightCanMove", 5, 1, 100));
