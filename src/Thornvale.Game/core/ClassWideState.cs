@@ -9,8 +9,9 @@ using VFX;
 /// <summary>
 /// Every mutable static of the game, with its reset, in one list. The game's rules keep these
 /// class-wide (the intruders' registry, the phase, the pause...), so a scene or a test that starts
-/// must find them as a fresh game does: the turn clock resets the game's share when a game scene
-/// wakes, and every test fixture resets it all. A static that is not listed here fails a test.
+/// must find them as a fresh game does: the turn clock's ResetStaticVars resets the game's share
+/// when a game scene wakes, and the test fixtures reset it too (all of it, for a fresh run). A
+/// static that is not listed here fails a test.
 /// </summary>
 public static class ClassWideState
 {
@@ -30,6 +31,7 @@ public static class ClassWideState
         Game(typeof(NewVentManager), () => NewVentManager.choosingVent = false, nameof(NewVentManager.choosingVent)),
         Game(typeof(NewVentManager), NewVentManager.ClearVentUsedListeners, nameof(NewVentManager.OnVentUsed)),
         Game(typeof(PlayerManager), () => PlayerManager.mapSeen = false, nameof(PlayerManager.mapSeen)),
+        // The game starts unpaused, so the pause panel's flag must say so too.
         Game(typeof(PauseMenu), () => PauseMenu.gameIsPaused = false, nameof(PauseMenu.gameIsPaused)),
         Game(typeof(Thornvale.Player), () => Thornvale.Player.transformed = false, nameof(Thornvale.Player.transformed)),
         Game(typeof(Tile), Tile.ResetWalkableTiles, nameof(Tile.walkableTiles)),
