@@ -3,6 +3,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
+using Thornvale.Engine.UI;
 using Thornvale.Game.Tests.Enemies;
 using Thornvale.Game.Tests.Grid;
 using Thornvale.Game.Tests.House;
@@ -26,7 +27,7 @@ internal sealed class BoardScene
     private readonly Dictionary<string, Room> rooms = new();
 
     public BoardScene(string[] rows, int budget = 2, IntruderScene.RoomPlan[]? plans = null,
-        float coneAngle = 60f, float coneRadius = 5f, float garlicRange = 1.5f)
+        float coneAngle = 60f, float coneRadius = 5f, float garlicRange = 1.5f, Action<BoardScene>? setup = null)
     {
         // Windows and garlic come in numbers: the map names the other cells only.
         Map = AsciiMap.Parse(rows.Select(r => r.Replace('W', '#').Replace('g', '.')).ToArray());
@@ -70,8 +71,15 @@ internal sealed class BoardScene
             Health = vampire.AddComponent<PlayerHealth>();
             vampire.AddComponent<PlayerBonuses>();
             vampire.AddComponent<PlayerManager>();
+            var cameraObject = World.Create("Main Camera");
+            cameraObject.Tag = Camera.MainTag;
+            cameraObject.Transform.Position = new Vec3(width / 2f, height / 2f, -10f);
+            MainCamera = cameraObject.AddComponent(new Camera { OrthographicSize = height / 2f + 1f });
             Game = Scene.Game(new Int2(50, 50), new Vec2(1000f, 1000f), [TestScene.Wave(EnemyType.Villager, 0)]);
-            Overlay = World.Create("Display").AddComponent<BoardOverlay>();
+            Display = World.Create("Display");
+            Display.AddComponent<Canvas>();
+            Overlay = Display.AddComponent<BoardOverlay>();
+            setup?.Invoke(this);
         }
 
         Scene.Steps(1);
@@ -83,13 +91,18 @@ internal sealed class BoardScene
 
     public AsciiMap Map { get; }
 
-    public Thornvale.Player Player { get; }
+    public Thornvale.Player Player { get; private set; }
 
-    public PlayerHealth Health { get; }
+    public PlayerHealth Health { get; private set; }
 
-    public GameManager Game { get; }
+    public GameManager Game { get; private set; }
 
-    public BoardOverlay Overlay { get; }
+    public BoardOverlay Overlay { get; private set; }
+
+    /// <summary>The display's root, with its canvas, where a test's setup adds the pieces it looks at.</summary>
+    public SceneObject Display { get; private set; }
+
+    public Camera MainCamera { get; private set; }
 
     public List<Curtain> Curtains { get; } = new();
 
@@ -146,6 +159,14 @@ internal sealed class BoardScene
         Health.OnHurt -= Note;
         return hurts;
     }
+
+    /// <summary>A label under the display's root, for a piece that writes into one.</summary>
+    public TextLabel Label(string name, SceneObject? parent = null) =>
+        World.Create(name, parent ?? Display).AddComponent(new TextLabel());
+
+    /// <summary>An image under the display's root, for a piece that colours or fills one.</summary>
+    public Image Image(string name, SceneObject? parent = null) =>
+        World.Create(name, parent ?? Display).AddComponent(new Image());
 
     private Room RoomHolding(Int2 cell) => rooms.Values.First(r => r.IsInside(new Vec2(cell.X + 0.5f, cell.Y + 0.5f)));
 
