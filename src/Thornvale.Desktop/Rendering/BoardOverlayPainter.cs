@@ -37,7 +37,7 @@ internal sealed class BoardOverlayPainter
         foreach (var chief in overlay.Chiefs)
         {
             var at = (Vec2)chief.Transform.Position;
-            if (view.Sees(at, 1f)) DrawCrown(at + new Vec2(-0.36f, 0.5f));
+            if (view.Sees(at, 1f)) DrawCrown(at + new Vec2(-0.34f, 0.52f));
         }
 
         Raylib.EndMode2D();
@@ -92,7 +92,7 @@ internal sealed class BoardOverlayPainter
     // A small three-pointed crown, its base at the given point's height, outlined dark for any floor.
     private static void DrawCrown(Vec2 at)
     {
-        const float w = 0.36f, h = 0.26f;
+        const float w = 0.44f, h = 0.32f;
         var gold = DangerColours.Chief.ToColor();
         var ink = new Color(40, 24, 8, 255);
         var baseRect = WorldView.Box(at + new Vec2(0f, h * 0.2f), new Vec2(w, h * 0.4f));

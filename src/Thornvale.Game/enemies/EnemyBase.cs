@@ -24,6 +24,8 @@ public class EnemyBase : Entity, IInteractable
     /// <summary>A chaser this many cells away from the vampire, or nearer, has caught him.</summary>
     public const int CatchDistance = 1;
 
+    private static readonly Int2[] Steps = [new(0, 1), new(-1, 0), new(1, 0), new(0, -1)];
+
     public bool chief;
 
     /// <summary>The intruder's kind, as its template was made; the display names it.</summary>
@@ -152,6 +154,25 @@ public class EnemyBase : Entity, IInteractable
 
     /// <summary>Whether a vampire on this cell is within a chaser's grasp; only a chaser catches.</summary>
     public bool CatchesAt(Int2 cell) => Chasing && IsWithinCatch(cell);
+
+    /// <summary>
+    /// Whether a vampire on this cell would be caught by this chaser's next turn: he is within its
+    /// grasp already, or will be once it has taken its one step (a chaser kills where a step ends).
+    /// </summary>
+    public bool CouldCatchAt(Int2 cell)
+    {
+        if (!Chasing) return false;
+        if (IsWithinCatch(cell)) return true;
+        var grid = gridController?.gridManager ?? GridManager.Instance;
+        if (grid is null) return false;
+        foreach (var step in Steps)
+        {
+            var next = GridPosition + step;
+            if (grid.HasTile(next) && GridManager.GetManhattanDistance(next, cell) <= CatchDistance) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The distance part of a catch alone: the cell is next to the intruder's, or is it.</summary>
     public bool IsWithinCatch(Int2 cell) => GridManager.GetManhattanDistance(GridPosition, cell) <= CatchDistance;

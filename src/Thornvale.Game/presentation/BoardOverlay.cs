@@ -49,7 +49,8 @@ public sealed class BoardOverlay : Behaviour
 
     /// <summary>
     /// What would hurt the vampire standing on the cell: the room that would be his there decides
-    /// daylight and garlic, as on the turn's launch; every intruder's sight and grasp as it stands.
+    /// daylight and garlic, as on the turn's launch; every intruder's sight as it stands, and every
+    /// chaser's grasp after the one step its next turn gives it.
     /// </summary>
     public static DangerKind DangersAt(Player vampire, Int2 cell)
     {
@@ -63,7 +64,7 @@ public sealed class BoardOverlay : Behaviour
         {
             // Until its first frame an intruder stands nowhere on the grid and acts on nothing.
             if (!enemy.IsAlive() || enemy.GridController is null || enemy.World != vampire.World) continue;
-            if (enemy.CatchesAt(cell)) dangers |= DangerKind.Caught;
+            if (enemy.CouldCatchAt(cell)) dangers |= DangerKind.Caught;
             else if (enemy.WouldSpot(at)) dangers |= DangerKind.Seen;
         }
 

@@ -9,7 +9,7 @@ public enum DangerKind
     /// <summary>In the cone of an intruder that would start a chase on seeing him.</summary>
     Seen = 1,
 
-    /// <summary>Within a chaser's grasp: he would be caught.</summary>
+    /// <summary>Within a chaser's grasp, now or after its next step: he would be caught.</summary>
     Caught = 2,
 
     /// <summary>In daylight from an open or broken curtain of that room.</summary>

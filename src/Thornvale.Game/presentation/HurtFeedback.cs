@@ -22,10 +22,10 @@ public sealed class HurtFeedback : Behaviour
     public float numberSeconds = 1.2f;
 
     /// <summary>How far a number rises, in reference units.</summary>
-    public float rise = 70f;
+    public float rise = 50f;
 
     /// <summary>How far above his feet a number starts, in world units.</summary>
-    public float headHeight = 0.9f;
+    public float headHeight = 0.6f;
 
     public float flashSeconds = 0.4f;
 

@@ -211,7 +211,7 @@ internal sealed class DisplayBuilder(World world)
         var rows = new (string Name, string Text, Rgba Colour)[]
         {
             ("Seen", "Seen: a chase starts", DangerColours.Seen),
-            ("Caught", "Next to a chaser: death", DangerColours.Caught),
+            ("Caught", "Near a chaser: caught", DangerColours.Caught),
             ("Daylight", "Daylight: burns", DangerColours.Daylight),
             ("Garlic", "Garlic: poisons", DangerColours.Garlic),
             ("Chief", "The wave's chief", DangerColours.Chief),

@@ -86,31 +86,57 @@ public class BoardOverlayTests
         Assert.Equal(DangerKind.None, board.DangersAt('a'));
     }
 
-    [Fact]
-    public void The_cells_next_to_a_chaser_are_marked_caught_and_standing_on_one_ends_the_game()
+    [Theory]
+    [InlineData('n', true)] // next to it: caught at the start of its turn
+    [InlineData('a', true)] // two along the row: caught where its step ends
+    [InlineData('o', true)] // two across a corner: the same
+    [InlineData('f', false)] // three away: one step does not reach
+    [InlineData('w', false)] // two away below it, but the wall between leaves it no step that ends beside him
+    public void The_cells_a_chaser_would_catch_him_on_are_marked_and_the_next_ones_out_are_not(char cell, bool caught)
     {
         var board = new BoardScene(
         [
-            "#######",
-            "#..o..#",
-            "#.ina.V",
-            "#.....#",
-            "#######",
-        ], budget: 3);
+            "########",
+            "#..o...#",
+            "#.inafV#",
+            "###....#",
+            "#.w#####",
+            "#......#",
+            "########",
+        ], budget: 6);
         var chaser = board.Intruder('i', facing: new Int2(1, 0));
         chaser.StartChase(board.Player);
         Assert.True(chaser.Chasing);
 
-        Assert.True(board.DangersAt('n').HasFlag(DangerKind.Caught));
-        Assert.False(board.DangersAt('a').HasFlag(DangerKind.Caught));
-        Assert.False(board.DangersAt('o').HasFlag(DangerKind.Caught));
-        // A chaser looks for no one: its cone marks nothing.
-        Assert.False(board.DangersAt('a').HasFlag(DangerKind.Seen));
+        var dangers = board.DangersAt(cell);
 
-        board.PutVampire(board.Map['n']);
+        Assert.Equal(caught, dangers.HasFlag(DangerKind.Caught));
+        // A chaser looks out for no one: its cone marks nothing.
+        Assert.False(dangers.HasFlag(DangerKind.Seen));
+    }
+
+    [Theory]
+    [InlineData('n', true)]
+    [InlineData('a', true)]
+    [InlineData('f', false)]
+    public void Standing_on_a_cell_marked_caught_ends_the_game_on_the_chasers_next_turn_and_standing_beyond_does_not(char cell, bool dies)
+    {
+        var board = new BoardScene(
+        [
+            "#######",
+            "#.....#",
+            "#.inafV",
+            "#.....#",
+            "#######",
+        ], budget: 4);
+        board.Intruder('i', facing: new Int2(1, 0)).StartChase(board.Player);
+        Assert.Equal(dies, board.DangersAt(cell).HasFlag(DangerKind.Caught));
+
+        board.PutVampire(board.Map[cell]);
         board.Game.LaunchTurn();
-        Assert.True(board.Health.Dead);
-        Assert.Equal("Caught by the Villager", board.Health.Cause!.Text);
+
+        Assert.Equal(dies, board.Health.Dead);
+        if (dies) Assert.Equal("Caught by the Villager", board.Health.Cause!.Text);
     }
 
     [Theory]
