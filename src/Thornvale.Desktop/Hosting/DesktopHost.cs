@@ -29,6 +29,7 @@ public sealed class DesktopHost
     private readonly AudioBackend audio;
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
+    private readonly BoardOverlayPainter board = new();
     private readonly FrameStats stats = new();
     private readonly AnimatorFeed animations = new();
     private readonly PlacementSaver placementSaver;
@@ -220,6 +221,8 @@ public sealed class DesktopHost
             Raylib.BeginMode2D(view.Camera);
             scene.DrawOverlays(camera, view);
             Raylib.EndMode2D();
+            // The marks belong to the play view: the map view shows the house without them.
+            if (camera == Cameras.Main(world)) board.Draw(world, view);
         }
 
         widgets.Draw(world, height);

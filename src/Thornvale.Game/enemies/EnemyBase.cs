@@ -21,7 +21,15 @@ public class EnemyBase : Entity, IInteractable
     /// <summary>The animation trigger set when the intruder takes fright.</summary>
     public const string FrightTrigger = "Afraid";
 
+    /// <summary>A chaser this many cells away from the vampire, or nearer, has caught him.</summary>
+    public const int CatchDistance = 1;
+
+    private static readonly Int2[] Steps = [new(0, 1), new(-1, 0), new(1, 0), new(0, -1)];
+
     public bool chief;
+
+    /// <summary>The intruder's kind, as its template was made; the display names it.</summary>
+    public EnemyType kind;
     public bool canBeAfraid;
     public int detectionRangeForGarlic;
     public float garlicProba;
@@ -139,6 +147,37 @@ public class EnemyBase : Entity, IInteractable
     }
 
     /// <summary>
+    /// Whether a vampire at this place would be spotted after the intruder's step: only an
+    /// intruder that is neither chasing, afraid nor leaving looks out for him.
+    /// </summary>
+    public bool WouldSpot(Vec3 position) => !Chasing && !Afraid && !Leaving && IsObjectInSight(position);
+
+    /// <summary>Whether a vampire on this cell is within a chaser's grasp; only a chaser catches.</summary>
+    public bool CatchesAt(Int2 cell) => Chasing && IsWithinCatch(cell);
+
+    /// <summary>
+    /// Whether a vampire on this cell would be caught by this chaser's next turn: he is within its
+    /// grasp already, or will be once it has taken its one step (a chaser kills where a step ends).
+    /// </summary>
+    public bool CouldCatchAt(Int2 cell)
+    {
+        if (!Chasing) return false;
+        if (IsWithinCatch(cell)) return true;
+        var grid = gridController?.gridManager ?? GridManager.Instance;
+        if (grid is null) return false;
+        foreach (var step in Steps)
+        {
+            var next = GridPosition + step;
+            if (grid.HasTile(next) && GridManager.GetManhattanDistance(next, cell) <= CatchDistance) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The distance part of a catch alone: the cell is next to the intruder's, or is it.</summary>
+    public bool IsWithinCatch(Int2 cell) => GridManager.GetManhattanDistance(GridPosition, cell) <= CatchDistance;
+
+    /// <summary>
     /// Samples the segment cell by cell from the intruder towards the target, stopping short of
     /// it; only cells without a floor tile block the view.
     /// </summary>
@@ -227,16 +266,16 @@ public class EnemyBase : Entity, IInteractable
         UpdateCurrentRoom();
         if (Chasing)
         {
-            if (VampireTransform is { } vampire && GridManager.GetManhattanDistance(GridPosition, GridManager.GetGridPosition(vampire.Position)) <= 1)
+            if (VampireTransform is { } vampire && CatchesAt(GridManager.GetGridPosition(vampire.Position)))
             {
-                PlayerManager.Instance?.PlayerHealth?.Death();
+                PlayerManager.Instance?.PlayerHealth?.CaughtBy(this);
                 return;
             }
         }
         else if (!Afraid && !Leaving)
         {
             // He can only be chased where his controller is in the scene.
-            if (Vampire is { } player && IsObjectInSight(player.Owner.Transform.Position))
+            if (Vampire is { } player && WouldSpot(player.Owner.Transform.Position))
             {
                 // The cone keeps the facing of the previous step until the next one.
                 StartChase(player);
@@ -249,7 +288,8 @@ public class EnemyBase : Entity, IInteractable
         Face(direction);
     }
 
-    private Int2 GridPosition => gridController?.gridPosition ?? GridManager.GetGridPosition(Transform.Position);
+    /// <summary>The intruder's cell: its grid controller's once it has one, else the cell under it.</summary>
+    public Int2 GridPosition => gridController?.gridPosition ?? GridManager.GetGridPosition(Transform.Position);
 
     private void TryBeTemptedByCurtain()
     {

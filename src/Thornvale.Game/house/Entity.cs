@@ -1,5 +1,6 @@
 using GridSystem;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Rooms;
 
@@ -43,16 +44,20 @@ public abstract class Entity : Behaviour, ILocalizable
     /// <summary>Takes the first room, in the house's order, whose bounds hold the entity; keeps the room it had when none does.</summary>
     public virtual void UpdateCurrentRoom()
     {
+        if (FindRoom(Transform.Position) is { } room) CurrentRoom = room;
+    }
+
+    /// <summary>The first room, in the house's order, whose bounds hold the place; none when no room does.</summary>
+    public static Room? FindRoom(Vec2 position)
+    {
         var rooms = RoomsManager.Instance?.Rooms;
-        if (rooms is null) return;
+        if (rooms is null) return null;
         foreach (var room in rooms)
         {
-            if (room.IsInside(Transform.Position))
-            {
-                CurrentRoom = room;
-                return;
-            }
+            if (room.IsInside(position)) return room;
         }
+
+        return null;
     }
 
     public override void OnTriggerEnter(Area other)

@@ -31,6 +31,7 @@ public class Player : Entity
     /// <summary>His reach in tiles before bonuses; the scene sets it from the tuning.</summary>
     public int defaultInteractionRange = 1;
     private int remainingActions;
+    private int actionBudget;
 
     public ParticleEffect? bloodParticule;
 
@@ -88,8 +89,11 @@ public class Player : Entity
         }
     }
 
-    /// <summary>Actions left this turn, for checks from outside (a soak run); 0 until he has started.</summary>
+    /// <summary>Actions left in this turn; never 0 once he has started, since spending the last one starts the next turn.</summary>
     public int ActionsLeft => remainingActions;
+
+    /// <summary>The budget this turn began with, or was given by a change of form.</summary>
+    public int ActionBudget => actionBudget;
 
     /// <summary>The most actions a turn can hold: the larger of his two budgets, with his bonuses.</summary>
     public int MostActionsPerTurn => System.Math.Max(defaultActionsPerTurn, transformedActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
@@ -104,7 +108,7 @@ public class Player : Entity
         gameManager = GameManager.Instance;
         base.Start();
         gridController!.OnMoved += OnMoved;
-        RemainingActions = defaultActionsPerTurn;
+        SetBudget(defaultActionsPerTurn);
         if (gameManager is not null)
         {
             gameManager.OnDayStart += UnTransform;
@@ -204,7 +208,7 @@ public class Player : Entity
             foreach (var enemy in currentRoom.enemies.ToArray()) Frighten(enemy);
         }
 
-        RemainingActions = transformedActionsPerTurn;
+        SetBudget(transformedActionsPerTurn);
     }
 
     /// <summary>Turns him back, at every day start; the right to transform is left as it is.</summary>
@@ -218,14 +222,37 @@ public class Player : Entity
         animator?.SetLayerWeight(0, 1f);
         animator?.SetLayerWeight(1, 0f);
         ShowForm(bat: false);
-        RemainingActions = defaultActionsPerTurn;
+        SetBudget(defaultActionsPerTurn);
     }
 
     /// <summary>Burns him when he stands in daylight of his room.</summary>
     public void LookForLightDamage()
     {
-        if (currentRoom is not null && currentRoom.IsInLight(Owner.Transform.Position)) Health?.TakeFireDamage(lightDamage);
+        if (IsInDaylight(currentRoom, Owner.Transform.Position)) Health?.TakeFireDamage(lightDamage);
     }
+
+    /// <summary>
+    /// Whether daylight would burn him at this place while that room is his: only his own room's
+    /// curtains count, a cone of the next room does not reach him.
+    /// </summary>
+    public static bool IsInDaylight(Room? room, Vec2 position) => room is not null && room.IsInLight(position);
+
+    /// <summary>The garlic that would hurt him at this place while that room is his, if any: his own room's garlic only.</summary>
+    public static Garlic? GarlicReaching(Room? room, Vec2 position) =>
+        room is not null && room.IsInGarlicRange(position, out var garlic) ? garlic : null;
+
+    /// <summary>
+    /// The room that would be his on this cell's centre: his own while its bounds hold the place,
+    /// otherwise the first room of the house that holds it, otherwise still his own.
+    /// </summary>
+    public Room? RoomAt(Vec2 position)
+    {
+        if (currentRoom is not null && currentRoom.IsInside(position)) return currentRoom;
+        return FindRoom(position) ?? currentRoom;
+    }
+
+    /// <summary>Getting rid of a chief earns the right to transform, unless it was already on its way out.</summary>
+    public static bool EarnsTransformation(EnemyBase gone) => gone.chief && !gone.Leaving;
 
     protected override void OnEnterRoom(Room room) => cameraController?.ZoomToRoom(room);
 
@@ -239,10 +266,7 @@ public class Player : Entity
 
     private void LookForGarlicDamage()
     {
-        if (currentRoom is not null && currentRoom.IsInGarlicRange(Owner.Transform.Position, out var garlic))
-        {
-            Health?.TakeStinkDamage(garlic!.damage);
-        }
+        if (GarlicReaching(currentRoom, Owner.Transform.Position) is { } garlic) Health?.TakeStinkDamage(garlic.damage);
     }
 
     // A chief got rid of, by death or by fright, earns the right; one that dies while already
@@ -250,7 +274,7 @@ public class Player : Entity
     private void OnEnemyDisappeared(EnemyBase enemy)
     {
         Log.Debug("Enemy disappear");
-        if (enemy.chief && !enemy.Leaving) CanTransform = true;
+        if (EarnsTransformation(enemy)) CanTransform = true;
     }
 
     private void OnEnemyKilled(EnemyBase enemy)
@@ -283,7 +307,14 @@ public class Player : Entity
     }
 
     private void ResetRemainingAction() =>
-        RemainingActions = (transformed ? transformedActionsPerTurn : defaultActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
+        SetBudget((transformed ? transformedActionsPerTurn : defaultActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn));
+
+    // The budget is noted before it is stored: storing it draws the reach, which the display reads.
+    private void SetBudget(int budget)
+    {
+        actionBudget = budget;
+        RemainingActions = budget;
+    }
 
     private int BonusesOf(Bonus.Type type) => PlayerManager?.Bonuses?.GetBonusesOfType(type) ?? 0;
 

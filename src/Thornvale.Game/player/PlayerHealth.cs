@@ -1,5 +1,6 @@
 using System.Collections;
 using AudioController;
+using Enemies;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Routines;
@@ -29,24 +30,39 @@ public class PlayerHealth : Health
     /// <summary>The vampire's health changed or he died: current and maximum.</summary>
     public event Action<int, int>? OnHealthUpdated;
 
+    /// <summary>A blow counted: its damage and kind, raised after the health update it caused.</summary>
+    public event Action<int, HurtKind>? OnHurt;
+
+    /// <summary>What ended him: the chaser that caught him or the blow that emptied his health; none while he lives.</summary>
+    public CauseOfDeath? Cause { get; private set; }
+
     /// <summary>Ordinary damage, shown by the sprite vanishing for a blink. Never reports a kill: his death comes next frame.</summary>
     public override bool TakeDamage(int damage)
     {
-        Hurt(damage, InvincibillityFlash);
+        Hurt(damage, HurtKind.Wound, InvincibillityFlash);
         return false;
     }
 
     /// <summary>Daylight's damage, shown red.</summary>
-    public void TakeFireDamage(int damage) => Hurt(damage, BurningFlash);
+    public void TakeFireDamage(int damage) => Hurt(damage, HurtKind.Fire, BurningFlash);
 
     /// <summary>Garlic's and stink zones' damage, shown green.</summary>
-    public void TakeStinkDamage(int damage) => Hurt(damage, StinkFlash);
+    public void TakeStinkDamage(int damage) => Hurt(damage, HurtKind.Stink, StinkFlash);
+
+    /// <summary>A chaser reached him: the game ends whatever his health, and the panel names the chaser's kind.</summary>
+    public void CaughtBy(EnemyBase chaser)
+    {
+        if (!dead) Cause ??= CauseOfDeath.CaughtBy(chaser.kind);
+        Death();
+    }
 
     public void HealPlayer(int healAmount)
     {
         Log.Debug("HealPlayer");
         VFX.ParticuleManager.Instance?.OnPlayerHeal();
         currentHealth = System.Math.Min(currentHealth + healAmount, healthMax);
+        // Healed back above nothing before his death came: that blow did not kill him after all.
+        if (!dead && currentHealth > 0) Cause = null;
         OnHealthUpdated?.Invoke(currentHealth, healthMax);
     }
 
@@ -75,12 +91,16 @@ public class PlayerHealth : Health
         StartRoutine(SoundDeath());
     }
 
-    private void Hurt(int damage, Func<IEnumerator> flash)
+    private void Hurt(int damage, HurtKind kind, Func<IEnumerator> flash)
     {
         if (IsInvincible) return;
+        var wasAlive = currentHealth > 0;
         currentHealth -= damage;
+        // The blow that emptied his health is the one that killed him; later ones in the same turn are not.
+        if (wasAlive && currentHealth <= 0 && !dead) Cause ??= CauseOfDeath.Blow(kind);
         AudioManager.Instance?.PlayPlayerSound(PlayerAudioTracks.P_Hurt);
         OnHealthUpdated?.Invoke(currentHealth, healthMax);
+        OnHurt?.Invoke(damage, kind);
         // Starting the flash runs its first blink at once, so the flag only has to stand for that
         // instant: no invincibility outlasts the call, and two blows in a row both count.
         IsInvincible = true;

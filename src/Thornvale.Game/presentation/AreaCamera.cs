@@ -13,6 +13,9 @@ public sealed class AreaCamera : Behaviour
     public Vec2 areaCentre;
     public Vec2 areaSize = new(10, 10);
 
+    /// <summary>Optional: the part of the window left free by the display; the whole window when unset.</summary>
+    public ViewFrame? frame;
+
     private Camera? cameraComponent;
     private (int Width, int Height) framedFor;
 
@@ -34,6 +37,14 @@ public sealed class AreaCamera : Behaviour
         if (cameraComponent is null) return;
         framedFor = (World.Screen.Width, World.Screen.Height);
         var z = Transform.Position.Z;
+        if (frame is not null)
+        {
+            var (position, size) = frame.Fit(areaCentre, areaSize, World.Screen);
+            Transform.Position = new Vec3(position, z);
+            cameraComponent.OrthographicSize = size;
+            return;
+        }
+
         Transform.Position = new Vec3(areaCentre, z);
         var aspect = World.Screen.Height / (float)World.Screen.Width;
         cameraComponent.OrthographicSize = areaSize.Y < areaSize.X * aspect ? areaSize.X * 0.5f * aspect : areaSize.Y * 0.5f;

@@ -28,6 +28,12 @@ public class UiManager : SingletonBase<UiManager>
     public float clockStartOffset;
     public TransformationIndicator? transformationIndicator;
 
+    /// <summary>Optional: the phase in words beside the day's number, so the two read "Night 2".</summary>
+    public TextLabel? phaseCaption;
+
+    /// <summary>Optional: what killed the vampire, filled when the game-over panel opens.</summary>
+    public TextLabel? causeOfDeath;
+
     /// <summary>The effect around the vampire while he is transformed.</summary>
     public ParticleEffect? transformationParticles;
 
@@ -45,6 +51,13 @@ public class UiManager : SingletonBase<UiManager>
         {
             SetDay(game.currentDay);
             game.OnDayChanged += SetDay;
+        }
+
+        if (phaseCaption is not null && game is not null)
+        {
+            SetPhase(GameManager.dayState);
+            game.OnDayStart += () => SetPhase(DayState.DAY);
+            game.OnNightStart += () => SetPhase(DayState.NIGHT);
         }
 
         if (dayCounterForMenu is not null && game is not null)
@@ -86,6 +99,14 @@ public class UiManager : SingletonBase<UiManager>
 
     public void SetDay(int day) => Write(dayCounter, day);
 
+    /// <summary>Writes the phase in words: "Day" or "Night".</summary>
+    public void SetPhase(DayState phase)
+    {
+        if (phaseCaption is not null) phaseCaption.Text = PhaseWord(phase);
+    }
+
+    public static string PhaseWord(DayState phase) => phase == DayState.NIGHT ? "Night" : "Day";
+
     public void SetDayForMenu(int day) => Write(dayCounterForMenu, day);
 
     public void SetEnemyKilled(int count) => Write(enemyKilled, count);
@@ -101,6 +122,7 @@ public class UiManager : SingletonBase<UiManager>
         DeathUI?.SetActive(true);
         SetEnemyKilled(EnemyManager.enemyKilled);
         SetEnemyScared(EnemyManager.enemyAfraid);
+        if (causeOfDeath is not null) causeOfDeath.Text = PlayerManager.Instance?.PlayerHealth?.Cause?.Text ?? "";
     }
 
     private static void Write(TextLabel? label, int value)

@@ -28,6 +28,9 @@ public static class GooglePlayAchievements
     public static string achievement_never_give_up = "";
     public const int never_give_up_death_needed = 5;
 
+    /// <summary>An achievement was unlocked just now, not before: its name, for the display's line.</summary>
+    public static event Action<string>? OnUnlocked;
+
     /// <summary>
     /// Arms the rules. They listen to the vampire's health, reached through the player manager,
     /// which links it when it wakes: a scene whose game manager wakes first is built wrong, and
@@ -67,7 +70,9 @@ public static class GooglePlayAchievements
             return;
         }
 
+        var already = world.Achievements.Achievements.Any(a => a.Id == achievementId && a.Unlocked);
         world.Achievements.ReportProgress(achievementId, 100, _ => { });
+        if (!already) OnUnlocked?.Invoke(achievementName);
     }
 
     // The registry raises it for kills, deaths and departures alike: any way the chief is got rid of.

@@ -104,7 +104,9 @@ internal sealed class AmbienceBuilder
             world.Destroy(whole);
         }
 
-        var controller = camera.Owner.AddComponent<CameraController>();
+        // One controller only: the vampire's builder may have made it already, and two would each
+        // frame a room of their own after a resize.
+        var controller = camera.Owner.GetComponent<CameraController>() ?? camera.Owner.AddComponent<CameraController>();
         // Until the vampire asks for his room, show the one he starts in.
         controller.startTarget = world.FindObject("Vampire")?.Transform;
     }

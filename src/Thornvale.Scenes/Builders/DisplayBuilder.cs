@@ -10,21 +10,34 @@ using Thornvale.UI;
 namespace Thornvale.Scenes.Builders;
 
 /// <summary>
-/// The in-game display over the house: day, turn and health at the top left, the clock and the
-/// transformation indicator at the top right, the arrows at the bottom right, the map button at
-/// the bottom left, and the hidden game-over panel over everything. Laid out in reference units
-/// hung from the screen's corners, so every corner keeps its piece whatever the window's shape.
-/// Built after the game manager, whose day the display reads at its first frame.
+/// The in-game display over the house, in two side columns that the camera frames the house
+/// between: on the left the phase and day, the turn, the actions left, the time to the next turn
+/// and the health, with the map button below; on the right the clock, the transformation
+/// indicator, a legend of the board's marks and the arrows. The pause button keeps the top
+/// middle. Then the lines of news, the hurt numbers and the hurt flash, the board's overlay, and
+/// the hidden game-over panel over everything. Laid out in reference units hung from the
+/// screen's corners, so every corner keeps its piece whatever the window's shape. Built after
+/// the game manager, whose day the display reads at its first frame.
 /// </summary>
 internal sealed class DisplayBuilder(World world)
 {
-    private const float Margin = 16f;
+    private const float Margin = 12f;
+    private const float ColumnWidth = 232f;
+
+    // The bands the house keeps clear of: the two columns and the pause button's strip.
+    private const float SideBand = Margin + ColumnWidth + Margin;
+    private const float TopBand = 80f;
+
+    // Under the display's own canvas, so the game-over panel covers them; the flash goes over it all.
+    private const int LinesSortOrder = 9;
+    private const int FlashSortOrder = 11;
+    private const int PipCount = 5;
     private const string IndicatorBool = "CanTransform";
     private const string CircleSprite = "circle";
     private const string PanelSprite = "ui.panel";
     private const string BatSprite = "vampire.bat";
 
-    private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.82f);
+    private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.9f);
     private static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
     private static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
     private static readonly Rgba CaptionColour = new(0.78f, 0.7f, 0.66f);
@@ -50,12 +63,23 @@ internal sealed class DisplayBuilder(World world)
         var ui = root.AddComponent<UiManager>();
         var keys = root.AddComponent<KeyButtons>();
 
+        var frame = new ViewFrame { canvas = root.GetComponent<Canvas>(), left = SideBand, right = SideBand, top = TopBand };
         BuildStatus(root, ui);
         BuildClock(root, ui);
         BuildIndicator(root, ui);
+        BuildLegend(root);
         var arrows = BuildArrows(root, ui);
         var map = BuildMapButton(root);
+        BuildHurtFlash(BuildLines(frame));
+        root.AddComponent<BoardOverlay>();
         BuildGameOver(root, ui);
+        // The room view and the map view alike keep the house out from under the panels.
+        foreach (var camera in world.FindAll<CameraController>(includeInactive: true)) camera.frame = frame;
+        foreach (var area in world.FindAll<AreaCamera>(includeInactive: true))
+        {
+            area.frame = frame;
+            area.Frame();
+        }
 
         keys.Bind(ActionTable.MoveUp, ui.topArrowButton);
         keys.Bind(ActionTable.MoveLeft, ui.leftArrowButton);
@@ -73,19 +97,38 @@ internal sealed class DisplayBuilder(World world)
 
     private void BuildStatus(SceneObject root, UiManager ui)
     {
-        var panel = Panel(root, "Status", TopLeft, new Vec2(Margin, -Margin), new Vec2(300f, 158f));
-        Caption(panel, "Day Caption", "Day", 34f, new Vec2(14f, -10f), new Vec2(78f, 44f));
-        ui.dayCounter = Number(panel, "Day Counter", "1", 34f, new Vec2(102f, -10f), new Vec2(180f, 44f));
-        Caption(panel, "Turn Caption", "Turn", 24f, new Vec2(14f, -56f), new Vec2(78f, 32f));
-        ui.actionCounter = Number(panel, "Action Counter", "0", 24f, new Vec2(102f, -56f), new Vec2(180f, 32f));
-        var caption = Label(panel.Owner, "Health Caption", "Health", 18f, TextAlignment.Left, CaptionColour);
-        Place(caption, TopLeft, new Vec2(16f, -94f), new Vec2(200f, 24f));
+        var panel = Panel(root, "Status", TopLeft, new Vec2(Margin, -Margin), new Vec2(ColumnWidth, 262f));
+        // The word right-aligned against the number: "Day 2" and "Night 2" keep the number in place.
+        ui.phaseCaption = Caption(panel, "Phase Caption", "Day", 34f, new Vec2(8f, -8f), new Vec2(112f, 44f));
+        ui.dayCounter = Number(panel, "Day Counter", "1", 34f, new Vec2(128f, -8f), new Vec2(96f, 44f));
+        Caption(panel, "Turn Caption", "Turn", 22f, new Vec2(8f, -54f), new Vec2(112f, 30f));
+        ui.actionCounter = Number(panel, "Action Counter", "0", 22f, new Vec2(128f, -54f), new Vec2(96f, 30f));
 
+        Small(panel, "Actions Caption", "Actions left", new Vec2(14f, -92f), new Vec2(130f, 24f));
+        var actions = panel.Owner.AddComponent<ActionPips>();
+        actions.count = Label(panel.Owner, "Actions Count", "1 / 1", 20f, TextAlignment.Right, TextColour);
+        Place(actions.count, TopLeft, new Vec2(140f, -92f), new Vec2(78f, 24f));
+        for (var i = 0; i < PipCount; i++)
+        {
+            var pip = Circle(panel.Owner, $"Action Pip {i}", actions.fullColour, 22f);
+            Place(pip, TopLeft, new Vec2(14f + i * 30f, -120f), new Vec2(22f, 22f));
+            actions.pips.Add(pip);
+        }
+
+        Small(panel, "Timer Caption", "Next turn", new Vec2(14f, -152f), new Vec2(200f, 22f));
+        var timerTrack = world.Create("Turn Timer", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = new Rgba(0.2f, 0.16f, 0.24f) });
+        Place(timerTrack, TopLeft, new Vec2(16f, -176f), new Vec2(200f, 12f));
+        var timerFill = world.Create("Fill", timerTrack.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain });
+        timerFill.StretchToParent();
+        var timer = timerTrack.Owner.AddComponent<TurnTimer>();
+        timer.fill = timerFill;
+
+        Small(panel, "Health Caption", "Health", new Vec2(14f, -196f), new Vec2(200f, 24f));
         var barObject = world.Create("Health Bar", panel.Owner);
         // A gauge, not a control: the pointer never drags it. Its own track is drawn by the
         // background, which is as tall as the bar.
         var slider = barObject.AddComponent(new Slider { Interactable = false, ShowHandle = false, TrackColour = Rgba.Clear });
-        Place(slider, TopLeft, new Vec2(16f, -120f), new Vec2(268f, 24f));
+        Place(slider, TopLeft, new Vec2(16f, -222f), new Vec2(200f, 24f));
         var track = world.Create("Background", barObject).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = new Rgba(0.2f, 0.1f, 0.12f) });
         track.StretchToParent();
         var fill = world.Create("Fill", barObject).AddComponent(new Image { SpriteKey = SpriteKeys.Plain });
@@ -137,15 +180,15 @@ internal sealed class DisplayBuilder(World world)
 
     private void BuildIndicator(SceneObject root, UiManager ui)
     {
-        var panel = Panel(root, "Transformation", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(132f, 104f));
-        var glow = Circle(panel.Owner, "Glow", Rgba.Red, 64f);
+        var panel = Panel(root, "Transformation", TopRight, new Vec2(-Margin - 132f - 8f, -Margin), new Vec2(ColumnWidth - 140f, 132f));
+        var glow = Circle(panel.Owner, "Glow", Rgba.Red, 70f);
         glow.Anchor = new Vec2(0.5f, 1f);
         glow.Pivot = new Vec2(0.5f, 1f);
-        glow.Offset = new Vec2(0f, -6f);
+        glow.Offset = new Vec2(0f, -14f);
 
         var obj = world.Create("Indicator", panel.Owner);
         var icon = obj.AddComponent(new Image { SpriteKey = BatSprite });
-        Place(icon, new Vec2(0.5f, 1f), new Vec2(0f, -10f), new Vec2(56f, 56f), new Vec2(0.5f, 1f));
+        Place(icon, new Vec2(0.5f, 1f), new Vec2(0f, -20f), new Vec2(58f, 58f), new Vec2(0.5f, 1f));
         var animator = obj.AddComponent<Animator>();
         var indicator = obj.AddComponent<TransformationIndicator>();
         indicator.hasAnimator = true;
@@ -158,17 +201,41 @@ internal sealed class DisplayBuilder(World world)
         look.glow = glow;
         ui.transformationIndicator = indicator;
 
-        var caption = Label(panel.Owner, "Caption", "Transform", 18f, TextAlignment.Centre, CaptionColour);
-        Place(caption, new Vec2(0.5f, 0f), new Vec2(0f, 6f), new Vec2(128f, 26f), new Vec2(0.5f, 0f));
+        var caption = Label(panel.Owner, "Caption", "Transform", 16f, TextAlignment.Centre, CaptionColour);
+        Place(caption, new Vec2(0.5f, 0f), new Vec2(0f, 10f), new Vec2(90f, 24f), new Vec2(0.5f, 0f));
+    }
+
+    // What the board's marks mean, in the colours the board draws them with.
+    private void BuildLegend(SceneObject root)
+    {
+        var rows = new (string Name, string Text, Rgba Colour)[]
+        {
+            ("Seen", "Seen: a chase starts", DangerColours.Seen),
+            ("Caught", "Near a chaser: caught", DangerColours.Caught),
+            ("Daylight", "Daylight: burns", DangerColours.Daylight),
+            ("Garlic", "Garlic: poisons", DangerColours.Garlic),
+            ("Chief", "The wave's chief", DangerColours.Chief),
+        };
+        var panel = Panel(root, "Legend", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(ColumnWidth, 30f + rows.Length * 26f));
+        Small(panel, "Legend Caption", "On the board", new Vec2(12f, -6f), new Vec2(200f, 22f));
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, text, colour) = rows[i];
+            var y = -32f - i * 26f;
+            var swatch = world.Create(name + " Swatch", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = colour.WithAlpha(0.85f) });
+            Place(swatch, TopLeft, new Vec2(14f, y - 3f), new Vec2(16f, 16f));
+            var label = Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, TextColour);
+            Place(label, TopLeft, new Vec2(38f, y), new Vec2(188f, 22f));
+        }
     }
 
     // Laid out like the keys they stand for: Up above, Left, Down and Right below it.
     private SceneObject BuildArrows(SceneObject root, UiManager ui)
     {
-        const float width = 88f, height = 72f, gap = 8f;
+        const float gap = 8f, width = (ColumnWidth - 2f * gap) / 3f, height = 60f;
         var group = world.Create("Arrow Buttons", root);
         var pad = group.AddComponent(new Image { Colour = Rgba.Clear });
-        Place(pad, new Vec2(1f, 0f), new Vec2(-Margin - 4f, Margin + 4f), new Vec2(3f * width + 2f * gap, 2f * height + gap), new Vec2(1f, 0f));
+        Place(pad, new Vec2(1f, 0f), new Vec2(-Margin, Margin), new Vec2(3f * width + 2f * gap, 2f * height + gap), new Vec2(1f, 0f));
         var step = width + gap;
         ui.topArrowButton = Arrow(group, "Up", "W", new Vec2(step, height + gap), width, height);
         ui.leftArrowButton = Arrow(group, "Left", "A", Vec2.Zero, width, height);
@@ -196,7 +263,7 @@ internal sealed class DisplayBuilder(World world)
     private Button BuildMapButton(SceneObject root)
     {
         var button = MakeButton(root, "Map Button", "Map (M)", 22f);
-        Place(button, Vec2.Zero, new Vec2(Margin + 4f, Margin + 4f), new Vec2(150f, 60f), Vec2.Zero);
+        Place(button, Vec2.Zero, new Vec2(Margin, Margin), new Vec2(160f, 56f), Vec2.Zero);
         button.AddListener(() => PlayerManager.Instance?.ShowMap());
         return button;
     }
@@ -208,24 +275,87 @@ internal sealed class DisplayBuilder(World world)
         dim.StretchToParent();
         var menu = panelObject.AddComponent<GameOverMenu>();
 
-        var box = Panel(panelObject, "Box", Centre, Vec2.Zero, new Vec2(660f, 400f), Centre);
+        var box = Panel(panelObject, "Box", Centre, Vec2.Zero, new Vec2(660f, 440f), Centre);
         box.Colour = new Rgba(0.13f, 0.07f, 0.1f, 0.97f);
         var title = Label(box.Owner, "Title", "The vampire has fallen", 40f, TextAlignment.Centre, new Rgba(0.95f, 0.45f, 0.45f));
-        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -28f), new Vec2(580f, 56f), new Vec2(0.5f, 1f));
+        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -26f), new Vec2(580f, 56f), new Vec2(0.5f, 1f));
+        ui.causeOfDeath = Label(box.Owner, "Cause Of Death", "", 30f, TextAlignment.Centre, new Rgba(1f, 0.8f, 0.55f));
+        Place(ui.causeOfDeath, new Vec2(0.5f, 1f), new Vec2(0f, -88f), new Vec2(600f, 44f), new Vec2(0.5f, 1f));
 
-        ui.dayCounterForMenu = Row(box.Owner, "Day", "Fell on day", -112f);
-        ui.enemyKilled = Row(box.Owner, "Killed", "Intruders killed", -162f);
-        ui.enemyScared = Row(box.Owner, "Scared", "Intruders scared away", -212f);
+        ui.dayCounterForMenu = Row(box.Owner, "Day", "Fell on day", -156f);
+        ui.enemyKilled = Row(box.Owner, "Killed", "Intruders killed", -204f);
+        ui.enemyScared = Row(box.Owner, "Scared", "Intruders scared away", -252f);
 
         var retry = MakeButton(box.Owner, "Retry Button", "Retry", 26f);
-        Place(retry, new Vec2(0.5f, 0f), new Vec2(-120f, 36f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
+        Place(retry, new Vec2(0.5f, 0f), new Vec2(-120f, 32f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
         retry.AddListener(menu.Retry);
         var back = MakeButton(box.Owner, "Menu Button", "Menu", 26f);
-        Place(back, new Vec2(0.5f, 0f), new Vec2(120f, 36f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
+        Place(back, new Vec2(0.5f, 0f), new Vec2(120f, 32f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
         back.AddListener(menu.BackToMenu);
 
         panelObject.SetActive(false);
         ui.DeathUI = panelObject;
+    }
+
+    // A canvas of their own, so the display's own pieces stay the panels and buttons alone.
+    private HurtFeedback BuildLines(ViewFrame frame)
+    {
+        var root = world.Create("Display Lines");
+        root.AddComponent(new Canvas { SortOrder = LinesSortOrder });
+        var board = root.AddComponent<NoticeBoard>();
+        board.frame = frame;
+        for (var i = 0; i < 4; i++)
+        {
+            var line = world.Create($"Line {i}", root).AddComponent(new Image { SpriteKey = PanelSprite, Colour = new Rgba(0.07f, 0.04f, 0.09f, 0.78f) });
+            line.Size = new Vec2(640f, board.lineHeight);
+            line.Visible = false;
+            var text = Label(line.Owner, "Text", "", 21f, TextAlignment.Centre, TextColour);
+            text.StretchToParent();
+            board.lines.Add(line);
+        }
+
+        var hurts = root.AddComponent<HurtFeedback>();
+        for (var i = 0; i < 4; i++)
+        {
+            // The shadow carries the number's own label, a little up and to the left of it.
+            var shadow = Label(root, $"Hurt Number {i}", "", 34f, TextAlignment.Centre, new Rgba(0f, 0f, 0f, 0.75f));
+            Place(shadow, Vec2.Zero, Vec2.Zero, new Vec2(140f, 46f), new Vec2(0.5f, 0f));
+            shadow.Visible = false;
+            var face = Label(shadow.Owner, "Number", "", 34f, TextAlignment.Centre, Rgba.White);
+            face.StretchToParent();
+            face.Offset = new Vec2(-2f, 2f);
+            hurts.numbers.Add(shadow);
+        }
+
+        return hurts;
+    }
+
+    // Two bands on each edge, a wide faint one and a narrow strong one, read as a red glow.
+    private void BuildHurtFlash(HurtFeedback hurts)
+    {
+        var root = world.Create("Hurt Flash");
+        root.AddComponent(new Canvas { SortOrder = FlashSortOrder });
+        var red = new Rgba(0.9f, 0.04f, 0.04f, 0f);
+        foreach (var (thickness, alpha) in new[] { (64f, 0.22f), (22f, 0.5f) })
+        {
+            foreach (var (name, min, max, pivot, size) in new[]
+            {
+                ("Top", new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0.5f, 1f), new Vec2(0f, thickness)),
+                ("Bottom", new Vec2(0f, 0f), new Vec2(1f, 0f), new Vec2(0.5f, 0f), new Vec2(0f, thickness)),
+                ("Left", new Vec2(0f, 0f), new Vec2(0f, 1f), new Vec2(0f, 0.5f), new Vec2(thickness, 0f)),
+                ("Right", new Vec2(1f, 0f), new Vec2(1f, 1f), new Vec2(1f, 0.5f), new Vec2(thickness, 0f)),
+            })
+            {
+                var band = world.Create($"{name} Edge", root).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = red, BlocksPointer = false });
+                band.AnchorMin = min;
+                band.AnchorMax = max;
+                band.Pivot = pivot;
+                band.Offset = Vec2.Zero;
+                band.Size = size;
+                band.Visible = false;
+                hurts.edges.Add((band, alpha));
+            }
+        }
     }
 
     private TextLabel Row(SceneObject box, string name, string caption, float y)
@@ -259,9 +389,16 @@ internal sealed class DisplayBuilder(World world)
         return image;
     }
 
-    private void Caption(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
+    private TextLabel Caption(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
     {
         var label = Label(panel.Owner, name, text, fontSize, TextAlignment.Right, CaptionColour);
+        Place(label, TopLeft, offset, size);
+        return label;
+    }
+
+    private void Small(Image panel, string name, string text, Vec2 offset, Vec2 size)
+    {
+        var label = Label(panel.Owner, name, text, 17f, TextAlignment.Left, CaptionColour);
         Place(label, TopLeft, offset, size);
     }
 

@@ -124,4 +124,59 @@ public class CameraControllerTests
         Assert.Equal(new Vec3(2f, 7f, CameraZ), camera.Transform.Position);
         Assert.Equal(5.5f, camera.OrthographicSize, 5);
     }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 640)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 1000)]
+    public void With_panels_at_the_sides_the_room_and_its_walls_lie_in_the_part_of_the_window_they_leave_free(int width, int height)
+    {
+        var (scene, controller, camera) = Build(width, height);
+        var canvas = scene.World.Create("Display").AddComponent<Thornvale.Engine.UI.Canvas>();
+        controller.frame = new ViewFrame { canvas = canvas, left = 256f, right = 256f, top = 80f };
+
+        // Leaning (-2, -2) leaves only half a tile of margin on two sides: the walls must stay clear anyway.
+        controller.ZoomToRoom(scene.Room("Chambre", new Vec2(25f, 16.5f), new Int2(12, 9)));
+
+        var free = controller.frame.FreeRect(scene.World.Screen);
+        foreach (var corner in new[] { new Vec3(18f, 11f, 0f), new Vec3(32f, 22f, 0f), new Vec3(16.5f, 9.5f, 0f), new Vec3(32f, 9.5f, 0f) })
+        {
+            var at = camera.WorldToScreen(corner);
+            Assert.True(free.Contains(at), $"{corner} is drawn at {at}, outside the free part {free}");
+        }
+    }
+
+    [Fact]
+    public void A_reach_that_pokes_past_the_margin_widens_the_view_to_hold_it_and_it_narrows_again_after()
+    {
+        var scene = new TestScene();
+        scene.World.Screen.SetSize(1280, 800);
+        Camera camera;
+        CameraController controller;
+        GridSystem.GridManager grid;
+        using (scene.Building())
+        {
+            grid = scene.House("..............", "..............", "..............", "..............");
+            var obj = scene.World.Create("Main Camera");
+            camera = obj.AddComponent<Camera>();
+            controller = obj.AddComponent<CameraController>();
+        }
+
+        scene.Steps(1);
+        var room = scene.Room("Cellier", new Vec2(2f, 2f), new Int2(4, 4));
+        controller.ZoomToRoom(room);
+        var framed = (camera.OrthographicSize, camera.Transform.Position);
+        Assert.True(camera.VisibleBounds.Max.X < 9.5f);
+
+        // Four tiles out of a room framed with two and a half: the far tile must show.
+        grid.GetTileAtPosition(8, 2)!.SetWalkable();
+        scene.Steps(1);
+        var (min, max) = camera.VisibleBounds;
+        Assert.True(max.X >= 9.5f && min.X <= -0.5f, $"{min} {max}");
+
+        GridSystem.Tile.ResetWalkableTiles();
+        scene.Steps(1);
+        Assert.Equal(framed, (camera.OrthographicSize, camera.Transform.Position));
+    }
 }

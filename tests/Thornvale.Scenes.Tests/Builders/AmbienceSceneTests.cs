@@ -50,10 +50,17 @@ public class AmbienceSceneTests
 
         var camera = Cameras.Main(world)!;
         Assert.Empty(camera.Owner.GetComponents<AreaCamera>());
-        Assert.Equal("Chambre", camera.GetComponent<CameraController>()!.LastRoom!.name);
-        // Chambre: centre (25, 16.5), 12 × 9, leaning (-2, -2); 17 × 14 with its margin, the height decides.
-        Assert.Equal(new Vec3(23f, 14.5f, -10f), camera.Transform.Position);
-        Assert.Equal(7f, camera.OrthographicSize, 4);
+        var controller = Assert.Single(camera.Owner.GetComponents<CameraController>());
+        Assert.Equal("Chambre", controller.LastRoom!.name);
+        // Chambre: cells (19, 12) to (30, 20), leaning (-2, -2): its walls and the margin on the
+        // far side lie in the part of the window the display's side columns leave free.
+        var free = controller.frame!.FreeRect(world.Screen);
+        foreach (var corner in new[] { new Vec3(18f, 11f, 0f), new Vec3(32f, 22f, 0f), new Vec3(16.5f, 9.5f, 0f) })
+        {
+            var at = camera.WorldToScreen(corner);
+            Assert.True(free.Contains(at), $"{corner} is drawn at {at}, outside the free part {free}");
+        }
+
         Assert.Empty(log.AtLevel(LogLevel.Warning));
     }
 

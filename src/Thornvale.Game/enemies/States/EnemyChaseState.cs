@@ -103,9 +103,9 @@ public class EnemyChaseState : EnemyFollowedState
     {
         if (HasSight)
         {
-            if (distance <= 1)
+            if (distance <= EnemyBase.CatchDistance)
             {
-                PlayerManager.Instance?.PlayerHealth?.Death();
+                PlayerManager.Instance?.PlayerHealth?.CaughtBy(enemy);
                 return Next.TurnOver;
             }
 

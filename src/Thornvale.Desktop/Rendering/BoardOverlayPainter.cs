@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.UI;
+
+namespace Thornvale.Desktop.Rendering;
+
+/// <summary>
+/// Draws the board's overlay over the lit scene, so it reads by night as by day: a strong mark on
+/// every reachable cell that would hurt or kill, a faint tint on the daylit and garlic cells of the
+/// vampire's room, and a crown over each chief. What is marked is the game's business; this only
+/// paints it.
+/// </summary>
+internal sealed class BoardOverlayPainter
+{
+    private const float Border = 0.07f;
+    private const float DotSize = 0.16f;
+
+    private BoardOverlay? overlay;
+
+    public void Draw(World world, in WorldView view)
+    {
+        if (overlay is null || !overlay.IsAlive()) overlay = world.FindFirst<BoardOverlay>();
+        if (overlay is null || !overlay.IsActiveAndEnabled) return;
+        // The deadly marks beat slowly, so they catch the eye without flickering.
+        var beat = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        Raylib.BeginMode2D(view.Camera);
+        foreach (var mark in overlay.Marks)
+        {
+            var centre = new Vec2(mark.Cell.X + 0.5f, mark.Cell.Y + 0.5f);
+            if (!view.Sees(centre, 1f)) continue;
+            if (mark.Reachable) DrawDanger(centre, mark.Dangers, beat);
+            else DrawTint(centre, mark.Dangers);
+        }
+
+        foreach (var chief in overlay.Chiefs)
+        {
+            var at = (Vec2)chief.Transform.Position;
+            if (view.Sees(at, 1f)) DrawCrown(at + new Vec2(-0.34f, 0.52f));
+        }
+
+        Raylib.EndMode2D();
+    }
+
+    private static void DrawTint(Vec2 centre, DangerKind dangers)
+    {
+        var rect = WorldView.Box(centre, Vec2.One);
+        Raylib.DrawRectangleRec(rect, DangerColours.Of(dangers).WithAlpha(0.16f).ToColor());
+    }
+
+    private static void DrawDanger(Vec2 centre, DangerKind dangers, float beat)
+    {
+        var colour = DangerColours.Of(dangers);
+        var deadly = (dangers & (DangerKind.Caught | DangerKind.Seen)) != 0;
+        var fill = deadly ? 0.3f + 0.18f * beat : 0.34f;
+        var rect = WorldView.Box(centre, new Vec2(0.96f, 0.96f));
+        Raylib.DrawRectangleRec(rect, colour.WithAlpha(fill).ToColor());
+        Raylib.DrawRectangleLinesEx(rect, Border, colour.WithAlpha(0.95f).ToColor());
+        if ((dangers & DangerKind.Caught) != 0)
+        {
+            // A cross: do not step here.
+            var a = WorldView.Point(centre + new Vec2(-0.26f, 0.26f));
+            var b = WorldView.Point(centre + new Vec2(0.26f, -0.26f));
+            var c = WorldView.Point(centre + new Vec2(-0.26f, -0.26f));
+            var d = WorldView.Point(centre + new Vec2(0.26f, 0.26f));
+            var ink = colour.WithAlpha(0.95f).ToColor();
+            Raylib.DrawLineEx(a, b, 0.1f, ink);
+            Raylib.DrawLineEx(c, d, 0.1f, ink);
+        }
+
+        // One dot per danger in the top corner, so a cell holding two says both.
+        var x = centre.X + 0.38f;
+        foreach (var (kind, dot) in Dots)
+        {
+            if ((dangers & kind) == 0) continue;
+            var at = WorldView.Point(new Vec2(x, centre.Y + 0.36f));
+            Raylib.DrawCircleV(at, DotSize * 0.5f + 0.02f, new Color(20, 12, 18, 230));
+            Raylib.DrawCircleV(at, DotSize * 0.5f, dot.ToColor());
+            x -= DotSize + 0.04f;
+        }
+    }
+
+    private static readonly (DangerKind Kind, Rgba Colour)[] Dots =
+    [
+        (DangerKind.Caught, DangerColours.Caught),
+        (DangerKind.Seen, DangerColours.Seen),
+        (DangerKind.Daylight, DangerColours.Daylight),
+        (DangerKind.Garlic, DangerColours.Garlic),
+    ];
+
+    // A small three-pointed crown, its base at the given point's height, outlined dark for any floor.
+    private static void DrawCrown(Vec2 at)
+    {
+        const float w = 0.44f, h = 0.32f;
+        var gold = DangerColours.Chief.ToColor();
+        var ink = new Color(40, 24, 8, 255);
+        var baseRect = WorldView.Box(at + new Vec2(0f, h * 0.2f), new Vec2(w, h * 0.4f));
+        var outline = baseRect with { X = baseRect.X - 0.03f, Y = baseRect.Y - 0.03f, Width = baseRect.Width + 0.06f, Height = baseRect.Height + 0.06f };
+        Raylib.DrawRectangleRec(outline, ink);
+        for (var i = -1; i <= 1; i++)
+        {
+            var tip = at + new Vec2(i * w * 0.4f, h);
+            var left = at + new Vec2(i * w * 0.4f - w * 0.2f, h * 0.35f);
+            var right = at + new Vec2(i * w * 0.4f + w * 0.2f, h * 0.35f);
+            Triangle(tip + new Vec2(0f, 0.04f), left + new Vec2(-0.04f, -0.02f), right + new Vec2(0.04f, -0.02f), ink);
+        }
+
+        Raylib.DrawRectangleRec(baseRect, gold);
+        for (var i = -1; i <= 1; i++)
+        {
+            var tip = at + new Vec2(i * w * 0.4f, h);
+            var left = at + new Vec2(i * w * 0.4f - w * 0.2f, h * 0.35f);
+            var right = at + new Vec2(i * w * 0.4f + w * 0.2f, h * 0.35f);
+            Triangle(tip, left, right, gold);
+        }
+    }
+
+    // Raylib culls one winding; drawing both keeps the triangle whichever way the y flip turned it.
+    private static void Triangle(Vec2 a, Vec2 b, Vec2 c, Color colour)
+    {
+        Vector2 pa = WorldView.Point(a), pb = WorldView.Point(b), pc = WorldView.Point(c);
+        Raylib.DrawTriangle(pa, pb, pc, colour);
+        Raylib.DrawTriangle(pa, pc, pb, colour);
+    }
+}

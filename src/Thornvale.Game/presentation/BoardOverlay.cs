@@ -1,0 +1,139 @@
+using Enemies;
+using GridSystem;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Rooms;
+
+namespace Thornvale.UI;
+
+/// <summary>
+/// What the board shows beyond the scene itself, worked out from the rules' own tests: the
+/// dangers on the cells the vampire can reach (his own included), the daylight and garlic of his
+/// room, and the wave's chiefs. Read-only: it draws nothing at random, changes nothing and
+/// raises nothing, so the game plays the same whether it is shown or not. Worked out at most
+/// once a frame, when first read.
+/// </summary>
+public sealed class BoardOverlay : Behaviour
+{
+    private readonly List<CellMark> marks = new();
+    private readonly List<EnemyBase> chiefs = new();
+    private readonly Dictionary<Int2, int> indexOf = new();
+    private long refreshedFrame = -1;
+
+    /// <summary>Reachable cells with a danger, and the daylit or garlic cells of his room, each once.</summary>
+    public IReadOnlyList<CellMark> Marks
+    {
+        get
+        {
+            Refresh();
+            return marks;
+        }
+    }
+
+    /// <summary>The chiefs in the house, from the turn they come in until they are gone.</summary>
+    public IReadOnlyList<EnemyBase> Chiefs
+    {
+        get
+        {
+            Refresh();
+            return chiefs;
+        }
+    }
+
+    /// <summary>The mark of one cell; none when the cell is neither reachable with a danger nor tinted.</summary>
+    public CellMark? MarkAt(Int2 cell)
+    {
+        Refresh();
+        return indexOf.TryGetValue(cell, out var i) ? marks[i] : null;
+    }
+
+    /// <summary>
+    /// What would hurt the vampire standing on the cell: the room that would be his there decides
+    /// daylight and garlic, as on the turn's launch; every intruder's sight as it stands, and every
+    /// chaser's grasp after the one step its next turn gives it.
+    /// </summary>
+    public static DangerKind DangersAt(Player vampire, Int2 cell)
+    {
+        var centre = new Vec2(cell.X + 0.5f, cell.Y + 0.5f);
+        var room = vampire.RoomAt(centre);
+        var dangers = DangerKind.None;
+        if (Player.IsInDaylight(room, centre)) dangers |= DangerKind.Daylight;
+        if (Player.GarlicReaching(room, centre) is not null) dangers |= DangerKind.Garlic;
+        var at = new Vec3(centre, 0f);
+        foreach (var enemy in EnemyManager.enemies)
+        {
+            // Until its first frame an intruder stands nowhere on the grid and acts on nothing.
+            if (!enemy.IsAlive() || enemy.GridController is null || enemy.World != vampire.World) continue;
+            if (enemy.CouldCatchAt(cell)) dangers |= DangerKind.Caught;
+            else if (enemy.WouldSpot(at)) dangers |= DangerKind.Seen;
+        }
+
+        return dangers;
+    }
+
+    /// <summary>Works the picture out again if it has not been this frame.</summary>
+    public void Refresh()
+    {
+        var frame = World.Time.FrameCount;
+        if (frame == refreshedFrame) return;
+        refreshedFrame = frame;
+        marks.Clear();
+        indexOf.Clear();
+        chiefs.Clear();
+        foreach (var enemy in EnemyManager.enemies)
+        {
+            if (enemy.IsAlive() && enemy.chief) chiefs.Add(enemy);
+        }
+
+        var vampire = PlayerManager.Instance is { } manager && manager.IsAlive() ? manager.Player : null;
+        if (vampire?.gridController is not { } controller || controller.gridManager is not { } grid) return;
+        if (PlayerManager.Instance!.PlayerHealth is { Dead: true }) return;
+
+        AddReachable(vampire, controller.gridPosition);
+        foreach (var tile in Tile.walkableTiles)
+        {
+            // The list is class-wide: only this scene's tiles count.
+            if (tile.IsAlive() && tile.IsWalkable && tile.World == World) AddReachable(vampire, tile.GridPos);
+        }
+
+        if (vampire.CurrentRoom is { } room) TintRoom(vampire, room, grid);
+    }
+
+    // A reachable cell is listed only with a danger; staying where he is counts as reaching it.
+    private void AddReachable(Player vampire, Int2 cell)
+    {
+        if (indexOf.ContainsKey(cell)) return;
+        var dangers = DangersAt(vampire, cell);
+        if (dangers == DangerKind.None) return;
+        indexOf[cell] = marks.Count;
+        marks.Add(new CellMark(cell, dangers, Reachable: true));
+    }
+
+    private void TintRoom(Player vampire, Room room, GridManager grid)
+    {
+        var centre = room.Position;
+        var minX = (int)MathF.Floor(centre.X - room.size.X / 2f);
+        var minY = (int)MathF.Floor(centre.Y - room.size.Y / 2f);
+        for (var x = minX; x < minX + room.size.X; x++)
+        {
+            for (var y = minY; y < minY + room.size.Y; y++)
+            {
+                var cell = new Int2(x, y);
+                if (!room.IsInside(new Vec2(x + 0.5f, y + 0.5f)) || !grid.GetTileAtPosition(cell).IsAlive()) continue;
+                if (!indexOf.ContainsKey(cell)) AddTint(room, cell);
+            }
+        }
+    }
+
+    // Only this room's sun and garlic: whether he could stand here this turn is not the question.
+    private void AddTint(Room room, Int2 cell)
+    {
+        var centre = new Vec2(cell.X + 0.5f, cell.Y + 0.5f);
+        var dangers = DangerKind.None;
+        if (Player.IsInDaylight(room, centre)) dangers |= DangerKind.Daylight;
+        if (Player.GarlicReaching(room, centre) is not null) dangers |= DangerKind.Garlic;
+        if (dangers == DangerKind.None) return;
+        indexOf[cell] = marks.Count;
+        marks.Add(new CellMark(cell, dangers, Reachable: false));
+    }
+}
