@@ -30,6 +30,7 @@ public static class ClassWideState
         // with tile taps refused.
         Game(typeof(NewVentManager), () => NewVentManager.choosingVent = false, nameof(NewVentManager.choosingVent)),
         Game(typeof(NewVentManager), NewVentManager.ClearVentUsedListeners, nameof(NewVentManager.OnVentUsed)),
+        Game(typeof(GooglePlayAchievements), GooglePlayAchievements.ClearUnlockListeners, nameof(GooglePlayAchievements.OnUnlocked)),
         Game(typeof(PlayerManager), () => PlayerManager.mapSeen = false, nameof(PlayerManager.mapSeen)),
         // The game starts unpaused, so the pause panel's flag must say so too.
         Game(typeof(PauseMenu), () => PauseMenu.gameIsPaused = false, nameof(PauseMenu.gameIsPaused)),

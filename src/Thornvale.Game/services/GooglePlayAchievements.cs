@@ -31,6 +31,9 @@ public static class GooglePlayAchievements
     /// <summary>An achievement was unlocked just now, not before: its name, for the display's line.</summary>
     public static event Action<string>? OnUnlocked;
 
+    /// <summary>A new game's notice board subscribes again; the last game's must not hear its unlocks.</summary>
+    public static void ClearUnlockListeners() => OnUnlocked = null;
+
     /// <summary>
     /// Arms the rules. They listen to the vampire's health, reached through the player manager,
     /// which links it when it wakes: a scene whose game manager wakes first is built wrong, and
