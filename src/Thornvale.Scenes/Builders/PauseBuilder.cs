@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Scenes.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.UI;
@@ -33,8 +34,11 @@ internal sealed class PauseBuilder(World world)
 
         var panels = ui.Canvas("Pause Panels", PanelsSortOrder, root);
         menu.pauseMenuUI = BuildPanel(panels, menu);
-        var settings = new SettingsPanelBuilder(world).Build(panels, out var back);
+        // Esc leaves the settings for the pause panel, as in the main menu; the display binds it
+        // to the pause button, which this lends it over.
+        var settings = new SettingsPanelBuilder(world).Build(panels, out var back, "Esc");
         back.AddListener(menu.BackFromSettings);
+        world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, back);
         menu.settingMenuUI = settings.Owner;
 
         var layer = ui.Canvas("Pause Button Layer", ButtonSortOrder, root);
