@@ -23,7 +23,7 @@ internal static class ProfileSetup
             log.Error($"The achievements could not be loaded; earned ones are logged but not kept: {error}");
 
         SignInSceneBuilder.ApplyIdentifiers(achievements);
-        var profile = LocalProfileAchievementsClient.InFolder(dataDir, achievements.Select(a => (a.Id, a.Name)), log);
+        var profile = LocalProfileAchievementsClient.InFolder(dataDir, achievements.Select(a => (a.Id, a.Name, a.Description)), log);
         world.Achievements = profile;
         return profile;
     }
