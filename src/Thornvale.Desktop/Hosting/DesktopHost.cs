@@ -138,6 +138,7 @@ public sealed class DesktopHost
         }
 
         if (stats.Count > 0) Console.WriteLine(stats.Summary(ContentNames.MainScene));
+        if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
 

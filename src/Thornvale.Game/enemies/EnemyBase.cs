@@ -22,6 +22,9 @@ public class EnemyBase : Entity, IInteractable
     public const string FrightTrigger = "Afraid";
 
     public bool chief;
+
+    /// <summary>What kind of intruder this is; set by its template.</summary>
+    public EnemyType enemyType;
     public bool canBeAfraid;
     public int detectionRangeForGarlic;
     public float garlicProba;

@@ -94,6 +94,9 @@ public class Player : Entity
     /// <summary>The most actions a turn can hold: the larger of his two budgets, with his bonuses.</summary>
     public int MostActionsPerTurn => System.Math.Max(defaultActionsPerTurn, transformedActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
 
+    /// <summary>What a new turn gives him now: his form's actions and any bonus of his low health.</summary>
+    public int ActionBudget => (transformed ? transformedActionsPerTurn : defaultActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
+
     private int interactionRange => defaultInteractionRange + BonusesOf(Bonus.Type.InteractionRange);
 
     private PlayerHealth? Health => PlayerManager?.PlayerHealth;
@@ -283,7 +286,7 @@ public class Player : Entity
     }
 
     private void ResetRemainingAction() =>
-        RemainingActions = (transformed ? transformedActionsPerTurn : defaultActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
+        RemainingActions = ActionBudget;
 
     private int BonusesOf(Bonus.Type type) => PlayerManager?.Bonuses?.GetBonusesOfType(type) ?? 0;
 

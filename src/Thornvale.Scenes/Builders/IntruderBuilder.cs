@@ -53,6 +53,7 @@ internal static class IntruderBuilder
 
             obj.AddComponent(new Health { healthMax = data.HealthMax });
             var enemy = obj.AddComponent<EnemyBase>();
+            enemy.enemyType = Enum.Parse<Enemies.EnemyType>(data.Type);
             enemy.canBeAfraid = data.CanBeAfraid;
             enemy.bravery = data.Bravery;
             enemy.sightRange = data.SightRange;
