@@ -115,6 +115,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        MouseButtonEvents.Install(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         placement.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pause menu

@@ -1,6 +1,9 @@
 using Thornvale.Desktop.Hosting;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Storage;
+using Thornvale.Scenes.Input;
 
 namespace Thornvale.Desktop.Tests.Hosting;
 
@@ -49,5 +52,26 @@ public class WindowPlacementTests
         if (fitted is not { } f) return;
         Assert.True(f.Width <= monitorW && f.Height <= monitorH);
         Assert.Equal((double)w / h, (double)f.Width / f.Height, 2);
+    }
+
+    public static TheoryData<Key[], Key[], bool> Toggles => new()
+    {
+        { [], [Key.F11], true }, // pressed and let go between two frames: still a toggle
+        { [Key.LeftAlt], [Key.Enter], true },
+        { [Key.RightAlt, Key.Enter], [Key.Enter], true },
+        { [], [Key.Enter], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void The_full_screen_keys_count_a_press_that_came_and_went_between_two_frames(Key[] held, Key[] pressed, bool toggles)
+    {
+        var world = new World();
+        world.Input.Feed(new InputFrame { KeysDown = held.ToHashSet(), KeysPressed = pressed.ToHashSet() });
+        world.Step(1f / 60f);
+
+        Assert.Equal(toggles, world.Input.GetActionDown(ActionTable.FullScreen));
+        world.Step(1f / 60f);
+        Assert.False(world.Input.GetActionDown(ActionTable.FullScreen));
     }
 }
