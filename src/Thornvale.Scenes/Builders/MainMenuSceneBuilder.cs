@@ -118,8 +118,8 @@ public static class MainMenuSceneBuilder
             var state = ui.Label(row.Owner, "State", a.Unlocked ? "Unlocked" : "Locked", 18f, TextAlignment.Right, colour);
             MenuWidgets.Place(state, MenuWidgets.TopRight, Vec2.Zero, new Vec2(120f, lineHeight), MenuWidgets.TopRight);
             if (a.Description.Length == 0) continue;
-            var description = ui.Label(row.Owner, "Description", a.Description, 15f, TextAlignment.Left,
-                a.Unlocked ? MenuWidgets.CaptionColour : colour);
+            // Read most while still locked, so never dimmed with the rest of a locked row.
+            var description = ui.Label(row.Owner, "Description", a.Description, 16f, TextAlignment.Left, MenuWidgets.CaptionColour);
             MenuWidgets.Place(description, MenuWidgets.TopLeft, new Vec2(36f, -lineHeight), new Vec2(364f, rowHeight - lineHeight), MenuWidgets.TopLeft);
         }
     }

@@ -9,7 +9,7 @@ namespace Thornvale.Scenes.Data;
 public sealed record AchievementData(string Key, string Id, string Name, string Description)
 {
     /// <summary>A description is one line of the menu's list: longer ones run out of it.</summary>
-    public const int DescriptionLength = 60;
+    public const int DescriptionLength = 44;
 
     /// <summary>Every achievement the rules know, by the name of the field that holds its identifier.</summary>
     public static readonly IReadOnlyList<string> Keys =

@@ -84,7 +84,7 @@ public class MainMenuSceneTests
             .Select(r => (Name: Text(r, "Name"), Description: Text(r, "Description"))).ToList();
 
         Assert.Equal(shipped.Select(a => (a.Name, a.Description)), rows);
-        Assert.Contains(("Trap master", "Have every scare object in the house set off at once."), rows);
+        Assert.Contains(("Trap master", "Set off every scare object at once."), rows);
     }
 
     [Fact]

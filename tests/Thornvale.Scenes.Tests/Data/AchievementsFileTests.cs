@@ -34,7 +34,7 @@ public class AchievementsFileTests
         { "id as a number", a => a["achievements"]![4]!["id"] = 18, "achievements[4].id", "must be a text" },
         { "unknown field", a => a["achievements"]![0]!["points"] = 10, "achievements[0].points", "not a known field" },
         { "no description", a => a["achievements"]![2]!.AsObject().Remove("description"), "achievements[2].description", "missing" },
-        { "description too long", a => a["achievements"]![3]!["description"] = new string('x', 61), "achievements[3].description", "at most 60" },
+        { "description too long", a => a["achievements"]![3]!["description"] = new string('x', 45), "achievements[3].description", "at most 44" },
     };
 
     [Theory]
