@@ -15,6 +15,7 @@ public sealed class KeyButtons : Behaviour
 {
     private readonly Dictionary<InputAction, Button?> bindings = new();
     private readonly Dictionary<InputAction, List<Button>> over = new();
+    private readonly Dictionary<InputAction, List<SceneObject>> hints = new();
 
     public IReadOnlyDictionary<InputAction, Button?> Bindings => bindings;
 
@@ -27,6 +28,16 @@ public sealed class KeyButtons : Behaviour
         list.Add(button);
     }
 
+    /// <summary>
+    /// A hint naming the action's key on its bound button: hidden while the action is lent to
+    /// another button, so two buttons on the screen never both claim the key.
+    /// </summary>
+    public void FollowHint(InputAction action, SceneObject hint)
+    {
+        if (!hints.TryGetValue(action, out var list)) hints[action] = list = new List<SceneObject>();
+        list.Add(hint);
+    }
+
     public override void Update()
     {
         // Two keys for one button (an arrow and its letter) held down together press it once.
@@ -35,6 +46,12 @@ public sealed class KeyButtons : Behaviour
         {
             if (!Input.GetActionDown(action) || Target(action) is not { } button || !pressed.Add(button)) continue;
             button.Click();
+        }
+
+        foreach (var (action, list) in hints)
+        {
+            var lent = over.TryGetValue(action, out var others) && others.Any(CanPress);
+            foreach (var hint in list.Where(h => h.IsAlive())) hint.SetActive(!lent);
         }
     }
 

@@ -44,7 +44,8 @@ internal sealed class PauseBuilder(World world)
         var layer = ui.Canvas("Pause Button Layer", ButtonSortOrder, root);
         var button = ui.Button(layer, ButtonName, "Pause", 22f, menu.ButtonDown);
         MenuWidgets.Place(button, MenuWidgets.Top, new Vec2(0f, -Margin), new Vec2(150f, 56f));
-        ui.KeyHint(button, "Esc");
+        var hint = ui.KeyHint(button, "Esc");
+        world.FindFirst<KeyButtons>()?.FollowHint(ActionTable.Back, hint.Owner);
         menu.pauseButton = button;
         return button;
     }

@@ -142,6 +142,9 @@ public class PauseSceneTests
         game.Tap(InPanel(game, "Settings Button"));
         var back = game.Button("Back Button");
         Assert.Equal("Esc", back.Owner.GetComponentsInChildren<TextLabel>().Single(l => l.Owner.Name == "Key").Text);
+        // Only one button on the screen names Esc: the one it presses.
+        var pauseHint = game.Button("Pause Button").Owner.FindChild("Key")!;
+        Assert.False(pauseHint.ActiveSelf);
 
         game.Press(Key.Escape);
 
@@ -149,6 +152,7 @@ public class PauseSceneTests
         Assert.True(Panel(game).ActiveSelf);
         Assert.True(PauseMenu.gameIsPaused);
         Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(pauseHint.ActiveSelf);
 
         game.Press(Key.Escape);
 

@@ -193,6 +193,10 @@ public class VentSceneTests
         var countdown = GameManager.Instance!.actionCountForVent;
         TapCell(world, House.Vents[0].Cell);
         Assert.True(NewVentManager.choosingVent);
+        world.Step(FrameTime);
+        // Esc is the chooser's now: the pause button does not claim it meanwhile.
+        var pauseHint = world.FindAll<Button>().Single(b => b.Owner.Name == "Pause Button").Owner.FindChild("Key")!;
+        Assert.False(pauseHint.ActiveSelf);
         var used = 0;
         NewVentManager.OnVentUsed += () => used++;
 
@@ -211,6 +215,7 @@ public class VentSceneTests
         Assert.False(Chooser(world).Owner.ActiveInHierarchy);
         Assert.False(NewVentManager.choosingVent);
         Assert.False(UI.PauseMenu.gameIsPaused);
+        Assert.True(pauseHint.ActiveSelf);
         Assert.True(arrows.ActiveSelf);
         Assert.Equal(stood, Vampire.gridController.gridPosition);
         Assert.Equal(0, used);
