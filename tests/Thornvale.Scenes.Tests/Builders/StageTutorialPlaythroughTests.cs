@@ -99,7 +99,7 @@ public class StageTutorialPlaythroughTests
         FollowArrows(4, useKeys: true, leaveStage: false);
         Assert.Equal(Stages.Vent.Tile, VampireCell);
         TapCell(VampireCell + new Int2(1, 0));
-        var way = world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "West corridor vent");
+        var way = world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Corridor, west");
         Tap(way.ScreenRect.Centre);
         Step(2);
         Assert.Equal("Couloir", Vampire.CurrentRoom?.name);

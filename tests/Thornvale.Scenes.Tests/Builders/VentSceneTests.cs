@@ -163,7 +163,7 @@ public class VentSceneTests
 
     public static TheoryData<string, bool, string[]> Labels => new()
     {
-        { ContentNames.TutorialScene, false, ["North crypt vent", "South crypt vent", "West corridor vent", "East corridor vent"] },
+        { ContentNames.TutorialScene, false, ["Crypt, north", "Crypt, south", "Corridor, west", "Corridor, east"] },
         // Two vents of one room are told apart by their own names; a house without display names shows those.
         { ContentNames.TutorialScene, true, ["Vent Crypte Nord", "Vent Crypte Sud", "Vent Couloir Ouest", "Vent Couloir Est"] },
         { ContentNames.MainScene, true, ["Bibliothéque", "Chambre", "Salle d'armes", "Salon"] },
