@@ -1,7 +1,7 @@
 using Thornvale.Engine.Core;
-using Thornvale.Scenes.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
+using Thornvale.Scenes.Input;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;

@@ -1,10 +1,10 @@
 using Thornvale.Engine.Core;
-using Thornvale.Scenes.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
