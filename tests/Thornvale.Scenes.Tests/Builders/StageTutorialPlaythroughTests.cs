@@ -169,7 +169,7 @@ public class StageTutorialPlaythroughTests
         while (GameManager.dayState != DayState.NIGHT || clock.actionCount != clock.actionPerPhase.Y - 1) clock.LaunchTurn();
         var phases = new List<DayState>();
         clock.OnLaunchedTurn += (_, _) => phases.Add(GameManager.dayState);
-        Tap(world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Vent Couloir Ouest").ScreenRect.Centre);
+        Tap(world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Corridor, west").ScreenRect.Centre);
         Step(2);
         Assert.Equal(5, StageId);
         Assert.Equal(DayState.NIGHT, GameManager.dayState);
