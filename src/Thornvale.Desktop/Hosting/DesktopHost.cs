@@ -118,6 +118,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        MouseButtonEvents.Install(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         placement.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pause menu
@@ -141,6 +142,7 @@ public sealed class DesktopHost
         }
 
         if (stats.Count > 0) Console.WriteLine(stats.Summary(ContentNames.MainScene));
+        if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
 

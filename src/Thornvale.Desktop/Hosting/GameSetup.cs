@@ -30,7 +30,11 @@ internal static class GameSetup
         foreach (var house in content.Houses.Values)
         {
             texts.AddRange(house.Rooms.Select(r => r.Name));
+            texts.AddRange(house.Rooms.Select(r => r.Label));
             texts.AddRange(house.Scares.Select(s => s.Name));
+            texts.AddRange(house.Scares.Select(s => s.Label));
+            texts.AddRange(house.Knights.Select(k => k.Label));
+            texts.AddRange(house.Vents.Select(v => v.Label));
             texts.AddRange(house.Curtains.Select(c => c.Name));
         }
 

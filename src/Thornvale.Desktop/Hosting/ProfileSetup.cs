@@ -17,7 +17,7 @@ internal static class ProfileSetup
     public static LocalProfileAchievementsClient Apply(World world, string dataDir, IReadOnlyList<AchievementData> achievements, Log log)
     {
         SignInSceneBuilder.ApplyIdentifiers(achievements);
-        var profile = LocalProfileAchievementsClient.InFolder(dataDir, achievements.Select(a => (a.Id, a.Name)), log);
+        var profile = LocalProfileAchievementsClient.InFolder(dataDir, achievements.Select(a => (a.Id, a.Name, a.Description)), log);
         world.Achievements = profile;
         return profile;
     }

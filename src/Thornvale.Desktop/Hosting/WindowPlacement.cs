@@ -10,6 +10,8 @@ namespace Thornvale.Desktop.Hosting;
 /// The window's size and full-screen choice: the full-screen action (F11 or Alt+Enter unless
 /// rebound) toggles it, and the last windowed size and the choice are stored, so the next start
 /// opens the window as it was left.
+/// A size larger than the monitor (a stored one from a bigger screen, or one given) is fitted
+/// inside it, keeping its shape, so that every edge of the window can be reached.
 /// </summary>
 internal sealed class WindowPlacement
 {
@@ -19,6 +21,9 @@ internal sealed class WindowPlacement
     public const int MinWidth = 640;
     public const int MinHeight = 400;
     private const int MaxSide = 16384;
+
+    // Room left around a fitted window for its title bar and the desktop's panels.
+    private const float MonitorShare = 0.9f;
 
     private readonly ISettingsStore settings;
     private readonly Log log;
@@ -53,10 +58,36 @@ internal sealed class WindowPlacement
         return new WindowPlacement(settings, log, width, height, !sizeGiven && settings.GetInt(FullscreenKey, 0) == 1);
     }
 
-    /// <summary>Once the window is open: go full screen if that was the choice.</summary>
+    /// <summary>Once the window is open: fit it to its monitor, then go full screen if that was the choice.</summary>
     public void Apply()
     {
+        FitToMonitor();
         if (Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// The largest size of the same shape as <paramref name="width"/> × <paramref name="height"/>
+    /// that lies within the monitor's share, or null when the size already fits (or the monitor's
+    /// size is unknown).
+    /// </summary>
+    public static (int Width, int Height)? FitInside(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || width <= 0 || height <= 0) return null;
+        if (width <= monitorWidth && height <= monitorHeight) return null;
+        var scale = System.Math.Min(monitorWidth * MonitorShare / width, monitorHeight * MonitorShare / height);
+        return (System.Math.Max(1, (int)(width * scale)), System.Math.Max(1, (int)(height * scale)));
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (FitInside(windowedWidth, windowedHeight, monitorWidth, monitorHeight) is not { } fitted) return;
+        log.Info($"The window of {windowedWidth}x{windowedHeight} is larger than the monitor ({monitorWidth}x{monitorHeight}); it opens at {fitted.Width}x{fitted.Height}.");
+        (windowedWidth, windowedHeight) = fitted;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - fitted.Width) / 2, (int)origin.Y + (monitorHeight - fitted.Height) / 2);
     }
 
     /// <summary>Every frame, once the engine has read the frame's keys: the toggle, and the windowed size as the player drags it.</summary>

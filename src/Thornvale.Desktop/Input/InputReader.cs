@@ -4,27 +4,52 @@ using Thornvale.Engine.Math;
 
 namespace Thornvale.Desktop.Input;
 
-/// <summary>Reads the window's mouse and keyboard into the engine's frame of input.</summary>
+/// <summary>
+/// Reads the window's mouse and keyboard into the engine's frame of input: the states of the
+/// moment, and what happened since the last frame (presses, releases, the queue of pressed keys),
+/// so that a click or a key press that starts and ends between two frames still counts once.
+/// </summary>
 internal static class InputReader
 {
-    public static InputFrame Read()
+    // More than a frame's worth of presses means the queue is being misread: stop rather than spin.
+    private const int MaxQueuedKeys = 64;
+
+    private static readonly Dictionary<KeyboardKey, Key> Known = KeyMap.Keys
+        .GroupBy(k => k.Raylib)
+        .ToDictionary(g => g.Key, g => g.First().Game);
+
+    public static InputFrame Read() => Read(RaylibInputDevice.Instance);
+
+    public static InputFrame Read(IInputDevice device)
     {
         var keys = new HashSet<Key>();
         foreach (var (raylib, game) in KeyMap.Keys)
         {
-            if (Raylib.IsKeyDown(raylib)) keys.Add(game);
+            if (device.IsKeyDown(raylib)) keys.Add(game);
         }
 
-        var mouse = Raylib.GetMousePosition();
-        var height = Raylib.GetScreenHeight();
-        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < height;
+        // The library keeps the queue for one frame: it must be emptied every frame.
+        var pressed = new HashSet<Key>();
+        for (var i = 0; i < MaxQueuedKeys; i++)
+        {
+            var key = device.GetKeyPressed();
+            if (key == KeyboardKey.Null) break;
+            if (Known.TryGetValue(key, out var game)) pressed.Add(game);
+        }
+
+        var mouse = device.GetMousePosition();
+        var height = device.GetScreenHeight();
+        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < device.GetScreenWidth() && mouse.Y < height;
         return new InputFrame
         {
             // The window counts y downwards from the top; the game counts it upwards from the bottom.
             Pointer = inside ? new Vec2(mouse.X, height - mouse.Y) : null,
-            PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left),
+            PrimaryDown = device.IsMouseButtonDown(MouseButton.Left),
+            PrimaryPressed = device.IsMouseButtonPressed(MouseButton.Left),
+            PrimaryReleased = device.IsMouseButtonReleased(MouseButton.Left),
             KeysDown = keys,
-            Focused = Raylib.IsWindowFocused(),
+            KeysPressed = pressed,
+            Focused = device.IsWindowFocused(),
         };
     }
 }

@@ -9,6 +9,9 @@ public sealed record HostOptions
     /// <summary>Write the last frame to this PNG file before quitting.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Write the game's state at the last frame to this JSON file.</summary>
+    public string? State { get; init; }
+
     /// <summary>The scene to start in, by name.</summary>
     public string? Scene { get; init; }
 

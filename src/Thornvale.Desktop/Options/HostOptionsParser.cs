@@ -17,6 +17,7 @@ public static class HostOptionsParser
     {
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", CustomParser = WholeNumber };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file at this path." };
+        var state = new Option<string?>("--state") { Description = "Write the game's state at the last frame to this JSON file." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (by name)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, profile and logs in this folder." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x800." };
@@ -26,7 +27,7 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Thornvale: a vampire defends his house against daily waves of intruders.")
         {
-            frames, screenshot, scene, dataDir, size, tutorial, verbose,
+            frames, screenshot, state, scene, dataDir, size, tutorial, verbose,
         };
 
         var parsed = root.Parse(args);
@@ -60,6 +61,7 @@ public static class HostOptionsParser
         {
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),
+            State = parsed.GetValue(state),
             Scene = parsed.GetValue(scene),
             DataDir = parsed.GetValue(dataDir),
             Tutorial = parsed.GetValue(tutorial),

@@ -24,7 +24,7 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     private readonly AtomicJsonFile file;
     private readonly Log log;
     private readonly Action<Action<Utf8JsonWriter>> write;
-    private readonly List<(string Id, string Name)> known;
+    private readonly List<(string Id, string Name, string Description)> known;
     private readonly HashSet<string> knownIds;
 
     // In the order earned, for the file; the set answers "is it unlocked" for long lists too.
@@ -46,6 +46,12 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     private bool failing;
 
     public LocalProfileAchievementsClient(string filePath, IEnumerable<(string Id, string Name)> achievements, Log log)
+        : this(filePath, WithoutDescriptions(achievements), log, null)
+    {
+    }
+
+    /// <summary>As the other, with a one-line description of each achievement for the menu.</summary>
+    public LocalProfileAchievementsClient(string filePath, IEnumerable<(string Id, string Name, string Description)> achievements, Log log)
         : this(filePath, achievements, log, null)
     {
     }
@@ -53,6 +59,12 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     /// <summary>As the public constructor, with the file write replaceable so tests can make it fail.</summary>
     internal LocalProfileAchievementsClient(
         string filePath, IEnumerable<(string Id, string Name)> achievements, Log log, Action<Action<Utf8JsonWriter>>? write)
+        : this(filePath, WithoutDescriptions(achievements), log, write)
+    {
+    }
+
+    private LocalProfileAchievementsClient(
+        string filePath, IEnumerable<(string Id, string Name, string Description)> achievements, Log log, Action<Action<Utf8JsonWriter>>? write)
     {
         ArgumentNullException.ThrowIfNull(achievements);
         file = new AtomicJsonFile(filePath, log);
@@ -70,13 +82,18 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
     public static LocalProfileAchievementsClient InFolder(string dataDirectory, IEnumerable<(string Id, string Name)> achievements, Log log) =>
         new(Path.Combine(dataDirectory, FileName), achievements, log);
 
+    /// <summary>As the other, with a one-line description of each achievement for the menu.</summary>
+    public static LocalProfileAchievementsClient InFolder(
+        string dataDirectory, IEnumerable<(string Id, string Name, string Description)> achievements, Log log) =>
+        new(Path.Combine(dataDirectory, FileName), achievements, log);
+
     public string FilePath => file.FilePath;
 
     /// <summary>Signed in during this run, silently or by hand: only then are reports taken.</summary>
     public bool SignedIn => signedInThisRun;
 
     public IReadOnlyList<AchievementState> Achievements =>
-        known.Select(a => new AchievementState(a.Id, a.Name, unlockedIds.Contains(a.Id))).ToList();
+        known.Select(a => new AchievementState(a.Id, a.Name, unlockedIds.Contains(a.Id)) { Description = a.Description }).ToList();
 
     public void Authenticate(Action<SignInStatus> callback)
     {
@@ -129,6 +146,12 @@ public sealed class LocalProfileAchievementsClient : IAchievementsClient
         }
         // A repeated report retries a write that failed before.
         done(Persist());
+    }
+
+    private static IEnumerable<(string Id, string Name, string Description)> WithoutDescriptions(IEnumerable<(string Id, string Name)> achievements)
+    {
+        ArgumentNullException.ThrowIfNull(achievements);
+        return achievements.Select(a => (a.Id, a.Name, ""));
     }
 
     private bool Persist()

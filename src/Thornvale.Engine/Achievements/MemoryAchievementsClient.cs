@@ -9,8 +9,14 @@ public sealed class MemoryAchievementsClient : IAchievementsClient
     private readonly List<AchievementState> achievements;
 
     public MemoryAchievementsClient(IEnumerable<(string Id, string Name)>? known = null, SignInStatus signIn = SignInStatus.Failed)
+        : this((known ?? []).Select(a => (a.Id, a.Name, "")), signIn)
     {
-        achievements = (known ?? []).Select(a => new AchievementState(a.Id, a.Name, false)).ToList();
+    }
+
+    /// <summary>As the other, with a one-line description of each achievement.</summary>
+    public MemoryAchievementsClient(IEnumerable<(string Id, string Name, string Description)> known, SignInStatus signIn = SignInStatus.Failed)
+    {
+        achievements = known.Select(a => new AchievementState(a.Id, a.Name, false) { Description = a.Description }).ToList();
         SignInResult = signIn;
     }
 

@@ -4,11 +4,16 @@ namespace Thornvale.Engine.Input;
 
 /// <summary>
 /// The input snapshot of the current frame: touches with their phases, keys that went down this
-/// frame, and the pointer. Built by comparing the frame's devices with the previous frame's.
+/// frame, and the pointer. Built by comparing the frame's devices with the previous frame's, and
+/// from the presses and releases the host saw in between. A touch changes phase at most once a
+/// frame: a press and its release seen in one frame are a touch that begins in this frame and ends
+/// in the next, so the tap counts once, as a slow one does.
 /// </summary>
 public sealed class InputState
 {
     private readonly List<Touch> touches = new();
+    private readonly Queue<TouchPhase> edges = new();
+    private bool touchDown;
     private InputFrame previous = InputFrame.Idle;
     private InputFrame current = InputFrame.Idle;
     private InputFrame pending = InputFrame.Idle;
@@ -39,8 +44,9 @@ public sealed class InputState
         return false;
     }
 
-    /// <summary>The key went down this frame.</summary>
-    public bool GetKeyDown(Key key) => current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key);
+    /// <summary>The key went down this frame, whether it is still held or was let go already.</summary>
+    public bool GetKeyDown(Key key) =>
+        current.KeysPressed.Contains(key) || (current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key));
 
     /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => current.KeysDown.Contains(key);
@@ -52,13 +58,46 @@ public sealed class InputState
     {
         previous = current;
         current = pending;
-        // A press and a release are one-frame events; a held button stays held until fed otherwise.
+        // The events count once; the states hold until the next feed.
+        pending = pending.StatesOnly();
         touches.Clear();
-        var wasDown = previous.PrimaryDown;
-        var isDown = current.PrimaryDown;
+        QueueEdges(previous.PrimaryDown, current);
         var at = current.Pointer ?? previous.Pointer ?? Vec2.Zero;
-        if (isDown && !wasDown) touches.Add(new Touch(0, TouchPhase.Began, at));
-        else if (isDown) touches.Add(new Touch(0, previous.Pointer == current.Pointer ? TouchPhase.Stationary : TouchPhase.Moved, at));
-        else if (wasDown) touches.Add(new Touch(0, TouchPhase.Ended, at));
+        if (edges.TryDequeue(out var edge))
+        {
+            touchDown = edge == TouchPhase.Began;
+            touches.Add(new Touch(0, edge, at));
+        }
+        else if (touchDown)
+        {
+            touches.Add(new Touch(0, previous.Pointer == current.Pointer ? TouchPhase.Stationary : TouchPhase.Moved, at));
+        }
+    }
+
+    // The button's changes since the last frame, in the order they must have come: from up, a
+    // press comes before a release; from down, the release first. Whatever the events said, the
+    // changes end in the state the device reports now.
+    private void QueueEdges(bool wasDown, InputFrame now)
+    {
+        var down = wasDown;
+        void Go(bool to)
+        {
+            if (to == down) return;
+            edges.Enqueue(to ? TouchPhase.Began : TouchPhase.Ended);
+            down = to;
+        }
+
+        if (!wasDown)
+        {
+            if (now.PrimaryPressed) Go(true);
+            if (now.PrimaryReleased) Go(false);
+        }
+        else
+        {
+            if (now.PrimaryReleased) Go(false);
+            if (now.PrimaryPressed) Go(true);
+        }
+
+        Go(now.PrimaryDown);
     }
 }

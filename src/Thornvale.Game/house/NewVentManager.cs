@@ -5,6 +5,8 @@ using Thornvale.Engine.Math;
 /// <summary>
 /// The chooser of a vent's destination: an overlay with one button per vent, shown while the
 /// vampire is in the vents. Choosing costs nothing: the turn was spent when the vent was tapped.
+/// Cancelling leaves him where he stood and gives the vents back: they open again at once and
+/// the countdown is what it was before he went in.
 /// </summary>
 public class NewVentManager : SingletonBase<NewVentManager>
 {
@@ -27,8 +29,13 @@ public class NewVentManager : SingletonBase<NewVentManager>
 
     /// <summary>Forgets every listener of <see cref="OnVentUsed"/>: a new game starts with none.</summary>
     public static void ClearVentUsedListeners() => OnVentUsed = null;
+    // The vent countdown from before the vent was used, given back on a cancel.
+    private int countdownBefore;
 
     public override void Start() => player = PlayerManager.Instance?.Player;
+
+    /// <summary>A vent has shown the chooser; <paramref name="countdown"/> is the vent countdown it replaced.</summary>
+    public void Opened(int countdown) => countdownBefore = countdown;
 
     public void FirstRoomVent() => UseVent(ventOne);
 
@@ -37,6 +44,20 @@ public class NewVentManager : SingletonBase<NewVentManager>
     public void ThirdRoomVent() => UseVent(ventThree);
 
     public void FourthRoomVent() => UseVent(ventFour);
+
+    /// <summary>Out of the chooser without going anywhere; the vent is not spent.</summary>
+    public void Cancel()
+    {
+        if (!choosingVent) return;
+        if (GameManager.Instance is { } game)
+        {
+            game.actionCountForVent = countdownBefore;
+            // The used vent's wait and the closed look go with the countdown.
+            foreach (var vent in game.vm) vent.LaunchTurnVent(countdownBefore);
+        }
+
+        Close();
+    }
 
     private void UseVent(SceneObject? vent)
     {
@@ -48,10 +69,16 @@ public class NewVentManager : SingletonBase<NewVentManager>
             controller.SetPosition(vent!.Transform.Position + ExitOffset, player.animator);
         }
 
+        Close();
+        OnVentUsed?.Invoke();
+    }
+
+    private void Close()
+    {
+        player ??= PlayerManager.Instance?.Player;
         Owner.SetActive(false);
         PlayerManager.Instance?.arrowToMovePlayer?.SetActive(true);
         player?.SetNeighborTilesWalkable();
         choosingVent = false;
-        OnVentUsed?.Invoke();
     }
 }

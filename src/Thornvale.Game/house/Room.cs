@@ -15,6 +15,9 @@ namespace Thornvale.Rooms;
 public class Room
 {
     public string name = "";
+
+    /// <summary>The name the player reads, when the house gives one; the rules go by <see cref="name"/>.</summary>
+    public string? displayName;
     public bool isCorridor;
     private BoxArea? primaryCollider;
     public Int2 size;
@@ -28,6 +31,9 @@ public class Room
     public Transform[] pathPoints = [];
     public Transform? roomTransform;
     private Area[]? roomColliders;
+
+    /// <summary>What any text shown to the player calls the room.</summary>
+    public string DisplayName => string.IsNullOrWhiteSpace(displayName) ? name : displayName;
 
     /// <summary>The centre of the room's bounds.</summary>
     public Vec2 Position

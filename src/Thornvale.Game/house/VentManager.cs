@@ -25,6 +25,12 @@ public class VentManager : Behaviour, IInteractable
     /// <summary>This vent was used and the vents have not opened since.</summary>
     public bool waitForVent;
 
+    /// <summary>The name the player reads, when the house gives one; scene-set.</summary>
+    public string? displayName;
+
+    /// <summary>What any text shown to the player calls the vent: its display name, or its object's name.</summary>
+    public string DisplayName => string.IsNullOrWhiteSpace(displayName) ? Owner.Name : displayName;
+
     public string? spriteClosed;
     public string? spriteOpen;
 
@@ -50,7 +56,9 @@ public class VentManager : Behaviour, IInteractable
         ventSysteme.SetActive(true);
         NewVentManager.choosingVent = true;
         PlayerManager.Instance?.arrowToMovePlayer?.SetActive(false);
-        if (GameManager.Instance is { } game) game.actionCountForVent = TurnsClosedAfterUse;
+        var game = GameManager.Instance;
+        ventSysteme.GetComponent<NewVentManager>()?.Opened(game?.actionCountForVent ?? 0);
+        if (game is not null) game.actionCountForVent = TurnsClosedAfterUse;
         waitForVent = true;
         return true;
     }

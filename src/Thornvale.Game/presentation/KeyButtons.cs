@@ -7,25 +7,58 @@ namespace Thornvale.UI;
 /// <summary>
 /// Keyboard actions that press on-screen buttons, so the keyboard does exactly what a tap on the
 /// button would: nothing while the button is hidden, greyed out or covered by a panel. An action
-/// bound to no button is kept for a button to come.
+/// bound to no button is kept for a button to come. An action may also be lent to buttons of a
+/// panel that opens over the game (the Back of the settings, the Cancel of the vent chooser):
+/// while one of them can be pressed it takes the action, and the button bound under it waits.
 /// </summary>
 public sealed class KeyButtons : Behaviour
 {
     private readonly Dictionary<InputAction, Button?> bindings = new();
+    private readonly Dictionary<InputAction, List<Button>> over = new();
+    private readonly Dictionary<InputAction, List<SceneObject>> hints = new();
 
     public IReadOnlyDictionary<InputAction, Button?> Bindings => bindings;
 
     public void Bind(InputAction action, Button? button) => bindings[action] = button;
 
+    /// <summary>Lends the action to a button whenever a tap could reach it; the earliest lent wins.</summary>
+    public void BindOver(InputAction action, Button button)
+    {
+        if (!over.TryGetValue(action, out var list)) over[action] = list = new List<Button>();
+        list.Add(button);
+    }
+
+    /// <summary>
+    /// A hint naming the action's key on its bound button: hidden while the action is lent to
+    /// another button, so two buttons on the screen never both claim the key.
+    /// </summary>
+    public void FollowHint(InputAction action, SceneObject hint)
+    {
+        if (!hints.TryGetValue(action, out var list)) hints[action] = list = new List<SceneObject>();
+        list.Add(hint);
+    }
+
     public override void Update()
     {
         // Two keys for one button (an arrow and its letter) held down together press it once.
         var pressed = new HashSet<Button>();
-        foreach (var (action, button) in bindings.ToArray())
+        foreach (var action in bindings.Keys.Union(over.Keys).ToArray())
         {
-            if (button is null || !Input.GetActionDown(action) || !CanPress(button) || !pressed.Add(button)) continue;
+            if (!Input.GetActionDown(action) || Target(action) is not { } button || !pressed.Add(button)) continue;
             button.Click();
         }
+
+        foreach (var (action, list) in hints)
+        {
+            var lent = over.TryGetValue(action, out var others) && others.Any(CanPress);
+            foreach (var hint in list.Where(h => h.IsAlive())) hint.SetActive(!lent);
+        }
+    }
+
+    private Button? Target(InputAction action)
+    {
+        if (over.TryGetValue(action, out var lent) && lent.FirstOrDefault(CanPress) is { } first) return first;
+        return bindings.GetValueOrDefault(action) is { } bound && CanPress(bound) ? bound : null;
     }
 
     /// <summary>Whether a tap on the button's centre would reach it now.</summary>

@@ -28,6 +28,12 @@ public abstract class FrighteningEventBase : Behaviour, IInteractable
     protected bool inProgress;
     protected bool needToBeInRange = true;
 
+    /// <summary>The name the player reads, when the house gives one; scene-set.</summary>
+    public string? displayName;
+
+    /// <summary>What any text shown to the player calls the object: its display name, or its object's name.</summary>
+    public string DisplayName => string.IsNullOrWhiteSpace(displayName) ? Owner.Name : displayName;
+
     /// <summary>The pieces shown only in the map view (markers, reach circle); scene-set.</summary>
     public SceneObject? mapView;
 

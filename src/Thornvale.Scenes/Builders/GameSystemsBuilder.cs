@@ -48,6 +48,7 @@ internal sealed class GameSystemsBuilder(World world, HouseData house, GameConte
             return new Room
             {
                 name = data.Name,
+                displayName = data.DisplayName,
                 isCorridor = data.IsCorridor,
                 size = data.Size,
                 roomTransform = obj.Transform,

@@ -121,7 +121,7 @@ public sealed class HouseSceneBuilder
             label.Transform.Position = new Vec3(topLeft + new Vec2(LabelInset.X, -LabelInset.Y), 0f);
             label.AddComponent(new WorldLabel
             {
-                Text = room.Name,
+                Text = room.Label,
                 Height = 0.55f,
                 Colour = new Rgba(0.95f, 0.88f, 0.7f, room.IsCorridor ? 0.55f : 0.9f),
                 SortingOrder = SortingOrders.Labels,

@@ -77,13 +77,15 @@ public static class MainMenuSceneBuilder
     }
 
     // What the profile holds as the menu opens; the menu is built again each time it is shown.
+    // Each row is the name and its state over one line on what earns it, tight enough that the
+    // seven rows stay on a 640-pixel-tall window.
     private static void BuildAchievements(World world, MenuWidgets ui, SceneObject root)
     {
-        const float rowHeight = 42f, top = 72f;
+        const float rowHeight = 46f, top = 64f, lineHeight = 24f;
         var achievements = world.Achievements.Achievements;
         var rows = System.Math.Max(achievements.Count, 1);
         var box = ui.Panel(root, "Achievements", MenuWidgets.Centre, new Vec2(250f, ColumnTop),
-            new Vec2(440f, top + rows * rowHeight + 20f), MenuWidgets.Top);
+            new Vec2(440f, top + rows * rowHeight + 16f), MenuWidgets.Top);
         var unlocked = achievements.Count(a => a.Unlocked);
         var heading = ui.Label(box.Owner, "Title", "Achievements", 30f, TextAlignment.Left, MenuWidgets.TextColour);
         MenuWidgets.Place(heading, MenuWidgets.TopLeft, new Vec2(24f, -16f), new Vec2(260f, 44f));
@@ -109,11 +111,15 @@ public static class MainMenuSceneBuilder
                 SpriteKey = a.Unlocked ? SettingsPanelBuilder.OnSprite : SettingsPanelBuilder.OffSprite,
                 Colour = colour,
             });
-            MenuWidgets.Place(icon, new Vec2(0f, 0.5f), new Vec2(4f, 0f), new Vec2(22f, 22f), new Vec2(0f, 0.5f));
-            var name = ui.Label(row.Owner, "Name", a.Name, 22f, TextAlignment.Left, a.Unlocked ? MenuWidgets.TextColour : colour);
-            MenuWidgets.Place(name, new Vec2(0f, 0.5f), new Vec2(40f, 0f), new Vec2(240f, rowHeight), new Vec2(0f, 0.5f));
-            var state = ui.Label(row.Owner, "State", a.Unlocked ? "Unlocked" : "Locked", 20f, TextAlignment.Right, colour);
-            MenuWidgets.Place(state, new Vec2(1f, 0.5f), Vec2.Zero, new Vec2(120f, rowHeight), new Vec2(1f, 0.5f));
+            MenuWidgets.Place(icon, MenuWidgets.TopLeft, new Vec2(4f, -2f), new Vec2(20f, 20f), MenuWidgets.TopLeft);
+            var name = ui.Label(row.Owner, "Name", a.Name, 21f, TextAlignment.Left, a.Unlocked ? MenuWidgets.TextColour : colour);
+            MenuWidgets.Place(name, MenuWidgets.TopLeft, new Vec2(36f, 0f), new Vec2(240f, lineHeight), MenuWidgets.TopLeft);
+            var state = ui.Label(row.Owner, "State", a.Unlocked ? "Unlocked" : "Locked", 18f, TextAlignment.Right, colour);
+            MenuWidgets.Place(state, MenuWidgets.TopRight, Vec2.Zero, new Vec2(120f, lineHeight), MenuWidgets.TopRight);
+            if (a.Description.Length == 0) continue;
+            // Read most while still locked, so never dimmed with the rest of a locked row.
+            var description = ui.Label(row.Owner, "Description", a.Description, 16f, TextAlignment.Left, MenuWidgets.CaptionColour);
+            MenuWidgets.Place(description, MenuWidgets.TopLeft, new Vec2(36f, -lineHeight), new Vec2(364f, rowHeight - lineHeight), MenuWidgets.TopLeft);
         }
     }
 }

@@ -68,10 +68,11 @@ internal sealed class MenuWidgets(World world)
     }
 
     /// <summary>A small key name in the button's top right corner.</summary>
-    public void KeyHint(Button button, string key)
+    public TextLabel KeyHint(Button button, string key)
     {
         var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, HintColour);
         Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(40f, 18f), TopRight);
+        return hint;
     }
 
     /// <summary>Buttons one under another from the top of the parent, all of one size.</summary>

@@ -1,6 +1,7 @@
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
+using Thornvale.Scenes.Input;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -33,14 +34,18 @@ internal sealed class PauseBuilder(World world)
 
         var panels = ui.Canvas("Pause Panels", PanelsSortOrder, root);
         menu.pauseMenuUI = BuildPanel(panels, menu);
-        var settings = new SettingsPanelBuilder(world).Build(panels, out var back);
+        // Esc leaves the settings for the pause panel, as in the main menu; the display binds it
+        // to the pause button, which this lends it over.
+        var settings = new SettingsPanelBuilder(world).Build(panels, out var back, "Esc");
         back.AddListener(menu.BackFromSettings);
+        world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, back);
         menu.settingMenuUI = settings.Owner;
 
         var layer = ui.Canvas("Pause Button Layer", ButtonSortOrder, root);
         var button = ui.Button(layer, ButtonName, "Pause", 22f, menu.ButtonDown);
         MenuWidgets.Place(button, MenuWidgets.Top, new Vec2(0f, -Margin), new Vec2(150f, 56f));
-        ui.KeyHint(button, "Esc");
+        var hint = ui.KeyHint(button, "Esc");
+        world.FindFirst<KeyButtons>()?.FollowHint(ActionTable.Back, hint.Owner);
         menu.pauseButton = button;
         return button;
     }

@@ -37,6 +37,7 @@ public sealed class ScareBuilder(World world, Func<string, Int2, string, string?
             var noise = obj.AddComponent<NoiseEvent>();
             // The noise is heard as its animation starts.
             noise.onAnimationTriggered += sounds.PlayScarySound;
+            noise.displayName = scare.DisplayName;
             noise.distanceToBeScared = scare.DistanceToBeScared;
             noise.canBeSeen = scare.CanBeSeen;
             noise.animationTrigger = scare.AnimationTrigger;
@@ -58,6 +59,7 @@ public sealed class ScareBuilder(World world, Func<string, Int2, string, string?
             obj.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
             var animator = obj.AddComponent<Animator>();
             var walker = obj.AddComponent<KnightEvent>();
+            walker.displayName = knight.DisplayName;
             walker.distanceToBeScared = knight.DistanceToBeScared;
             walker.NumberOfTurnTheKnightCanMove = knight.NumberOfTurnTheKnightCanMove;
             walker.AnimKnight = animator;

@@ -4,18 +4,22 @@ using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
+using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
 
 /// <summary>
 /// The four vents of a house, each knowing all four, and for a played house the chooser of where
 /// to come out: a row of four buttons at the bottom of the screen, one per vent in the content's
-/// order, each named after the vent's room. The chooser is hidden until a vent is used.
+/// order, each named after the vent's room, and a Cancel (or Esc) that leaves the vampire where he
+/// stood. The chooser is hidden until a vent is used.
 /// </summary>
 public sealed class VentBuilder(World world, HouseData house)
 {
     private const string PanelSprite = "ui.panel";
     private const string Title = "Choose a vent";
+    public const string CancelName = "Vent Cancel Button";
     private const float Margin = 20f;
     private const float Padding = 16f;
     private const float TitleHeight = 34f;
@@ -25,6 +29,7 @@ public sealed class VentBuilder(World world, HouseData house)
     private const int ChooserSortOrder = 9;
 
     private static readonly Vec2 ButtonSize = new(210f, 64f);
+    private static readonly Vec2 CancelSize = new(150f, 40f);
 
     // The display's own look, so the chooser reads as part of it.
     private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.82f);
@@ -45,6 +50,7 @@ public sealed class VentBuilder(World world, HouseData house)
             obj.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
             obj.AddComponent<Animator>();
             var vent = obj.AddComponent<VentManager>();
+            vent.displayName = data.DisplayName;
             // One painted vent for both looks: a closed vent is told by its red tint.
             vent.spriteOpen = SpriteKeys.Vent;
             vent.spriteClosed = SpriteKeys.Vent;
@@ -71,7 +77,7 @@ public sealed class VentBuilder(World world, HouseData house)
 
         var count = System.Math.Min(vents.Count, 4);
         var width = 2f * Padding + count * ButtonSize.X + System.Math.Max(count - 1, 0) * ButtonGap;
-        var height = 2f * Padding + TitleHeight + 8f + ButtonSize.Y;
+        var height = 2f * Padding + CancelSize.Y + 8f + ButtonSize.Y;
         var obj = world.Create("Vent Chooser", canvas);
         // Only the panel takes the pointer: the house around it stays tappable while choosing.
         var panel = obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = PanelColour, BlocksPointer = true });
@@ -79,7 +85,7 @@ public sealed class VentBuilder(World world, HouseData house)
         var chooser = obj.AddComponent<NewVentManager>();
 
         var title = Label(obj, "Title", Title, 22f, TextAlignment.Centre, CaptionColour);
-        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -Padding), new Vec2(width - 2f * Padding, TitleHeight), new Vec2(0.5f, 1f));
+        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -Padding - (CancelSize.Y - TitleHeight) / 2f), new Vec2(width - 2f * Padding, TitleHeight), new Vec2(0.5f, 1f));
 
         var destinations = vents.Take(count).Select(v => v.Owner).ToList();
         chooser.ventOne = destinations.ElementAtOrDefault(0);
@@ -90,11 +96,19 @@ public sealed class VentBuilder(World world, HouseData house)
         var labels = ButtonLabels();
         for (var i = 0; i < count; i++)
         {
-            var button = MakeButton(obj, $"Vent Button {i + 1}", labels[i]);
+            var button = MakeButton(obj, $"Vent Button {i + 1}", labels[i], 22f);
             var x = Padding + i * (ButtonSize.X + ButtonGap);
             Place(button, Vec2.Zero, new Vec2(x, Padding), ButtonSize, Vec2.Zero);
             button.AddListener(choices[i]);
         }
+
+        // In the title's row, out of the way of the destinations.
+        var cancel = MakeButton(obj, CancelName, "Cancel", 20f);
+        Place(cancel, Vec2.One, new Vec2(-Padding, -Padding), CancelSize, Vec2.One);
+        cancel.AddListener(chooser.Cancel);
+        new MenuWidgets(world).KeyHint(cancel, "Esc");
+        // The display is built first; its keys then give Esc to the chooser while it shows.
+        world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, cancel);
 
         foreach (var vent in vents) vent.ventSysteme = obj;
         // Hidden before it wakes: it wakes the first time a vent shows it.
@@ -106,10 +120,10 @@ public sealed class VentBuilder(World world, HouseData house)
     private List<string> ButtonLabels()
     {
         var shared = house.Vents.GroupBy(v => v.Room).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
-        return house.Vents.Select(v => shared.Contains(v.Room) ? v.Name : v.Room).ToList();
+        return house.Vents.Select(v => shared.Contains(v.Room) ? v.Label : house.FindRoom(v.Room)?.Label ?? v.Room).ToList();
     }
 
-    private Button MakeButton(SceneObject parent, string name, string text)
+    private Button MakeButton(SceneObject parent, string name, string text, float fontSize)
     {
         var obj = world.Create(name, parent);
         obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
@@ -119,7 +133,7 @@ public sealed class VentBuilder(World world, HouseData house)
             HighlightedColour = Rgba.White,
             PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
         });
-        Label(obj, "Label", text, 22f, TextAlignment.Centre, TextColour).StretchToParent();
+        Label(obj, "Label", text, fontSize, TextAlignment.Centre, TextColour).StretchToParent();
         return button;
     }
 

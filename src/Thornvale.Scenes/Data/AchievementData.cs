@@ -4,10 +4,13 @@ namespace Thornvale.Scenes.Data;
 
 /// <summary>
 /// One achievement of the build: the rules' name for it (<see cref="Key"/>), its identifier with
-/// the achievements service and the name the player sees.
+/// the achievements service, the name the player sees and one line on what earns it.
 /// </summary>
-public sealed record AchievementData(string Key, string Id, string Name)
+public sealed record AchievementData(string Key, string Id, string Name, string Description)
 {
+    /// <summary>A description is one line of the menu's list: longer ones run out of it.</summary>
+    public const int DescriptionLength = 44;
+
     /// <summary>Every achievement the rules know, by the name of the field that holds its identifier.</summary>
     public static readonly IReadOnlyList<string> Keys =
     [

@@ -8,4 +8,10 @@ public sealed record KnightData(
     Int2 Cell,
     string Room,
     int DistanceToBeScared,
-    int NumberOfTurnTheKnightCanMove);
+    int NumberOfTurnTheKnightCanMove)
+{
+    /// <summary>The name the player reads; absent, the knight goes by its own name.</summary>
+    public string? DisplayName { get; init; }
+
+    public string Label => DisplayName ?? Name;
+}

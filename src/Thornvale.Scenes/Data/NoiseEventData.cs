@@ -14,4 +14,10 @@ public sealed record NoiseEventData(
     string ScaryAudioTracks,
     int DistanceToBeScared,
     bool CanBeSeen,
-    string AnimationTrigger);
+    string AnimationTrigger)
+{
+    /// <summary>The name the player reads; absent, the object goes by its own name.</summary>
+    public string? DisplayName { get; init; }
+
+    public string Label => DisplayName ?? Name;
+}

@@ -14,6 +14,12 @@ public sealed record RoomData(
     IReadOnlyList<Int2> PathPoints,
     Vec2 CameraShift)
 {
+    /// <summary>The name the player reads, in English; the rules and the camera keep <see cref="Name"/>.</summary>
+    public string? DisplayName { get; init; }
+
+    /// <summary>What a label shows: the display name, or the room's own name when the house gives none.</summary>
+    public string Label => DisplayName ?? Name;
+
     /// <summary>Strictly inside the bounds; a point on the border is outside, as the rooms see it.</summary>
     public bool IsInside(Vec2 p) =>
         Position.X - Size.X / 2f < p.X && p.X < Position.X + Size.X / 2f &&

@@ -1,6 +1,9 @@
 using Thornvale.Desktop.Hosting;
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Storage;
+using Thornvale.Scenes.Input;
 
 namespace Thornvale.Desktop.Tests.Hosting;
 
@@ -32,5 +35,43 @@ public class WindowPlacementTests
         placement.Store();
 
         Assert.Equal((1280, 800, 0), (settings.GetInt(WindowPlacement.WidthKey), settings.GetInt(WindowPlacement.HeightKey), settings.GetInt(WindowPlacement.FullscreenKey)));
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 1920, 1080, null, null)] // fits: left alone
+    [InlineData(1920, 1080, 1920, 1080, null, null)] // exactly the monitor
+    [InlineData(1920, 1080, 1280, 800, 1152, 648)] // too wide: the width decides
+    [InlineData(1280, 1600, 1920, 1080, 777, 972)] // too tall: the height decides
+    [InlineData(3840, 2160, 1366, 768, 1228, 691)]
+    [InlineData(1280, 800, 0, 0, null, null)] // no monitor known: left alone
+    public void A_window_larger_than_its_monitor_is_fitted_inside_it_keeping_its_shape(int w, int h, int monitorW, int monitorH, int? fittedW, int? fittedH)
+    {
+        var fitted = WindowPlacement.FitInside(w, h, monitorW, monitorH);
+
+        Assert.Equal(fittedW is null ? null : (fittedW.Value, fittedH!.Value), fitted);
+        if (fitted is not { } f) return;
+        Assert.True(f.Width <= monitorW && f.Height <= monitorH);
+        Assert.Equal((double)w / h, (double)f.Width / f.Height, 2);
+    }
+
+    public static TheoryData<Key[], Key[], bool> Toggles => new()
+    {
+        { [], [Key.F11], true }, // pressed and let go between two frames: still a toggle
+        { [Key.LeftAlt], [Key.Enter], true },
+        { [Key.RightAlt, Key.Enter], [Key.Enter], true },
+        { [], [Key.Enter], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void The_full_screen_keys_count_a_press_that_came_and_went_between_two_frames(Key[] held, Key[] pressed, bool toggles)
+    {
+        var world = new World();
+        world.Input.Feed(new InputFrame { KeysDown = held.ToHashSet(), KeysPressed = pressed.ToHashSet() });
+        world.Step(1f / 60f);
+
+        Assert.Equal(toggles, world.Input.GetActionDown(ActionTable.FullScreen));
+        world.Step(1f / 60f);
+        Assert.False(world.Input.GetActionDown(ActionTable.FullScreen));
     }
 }

@@ -10,10 +10,10 @@ public class HostOptionsParserTests
     [Fact]
     public void A_scripted_run_reads_every_option()
     {
-        var result = Parse("--frames", "120", "--screenshot", "out/shot.png", "--scene", "Tutorial", "--data-dir", "/tmp/tv", "--size", "1024x640", "--tutorial", "stages");
+        var result = Parse("--frames", "120", "--screenshot", "out/shot.png", "--state", "out/state.json", "--scene", "Tutorial", "--data-dir", "/tmp/tv", "--size", "1024x640", "--tutorial", "stages");
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal(new HostOptions { Frames = 120, Screenshot = "out/shot.png", Scene = "Tutorial", DataDir = "/tmp/tv", Tutorial = "stages", Width = 1024, Height = 640, SizeGiven = true }, result.Options);
+        Assert.Equal(new HostOptions { Frames = 120, Screenshot = "out/shot.png", State = "out/state.json", Scene = "Tutorial", DataDir = "/tmp/tv", Tutorial = "stages", Width = 1024, Height = 640, SizeGiven = true }, result.Options);
     }
 
     [Fact]

@@ -293,4 +293,20 @@ public sealed class LocalProfileAchievementsClientTests : IDisposable
         Assert.Equal(1, sink.Count($"Saved the profile to {ProfilePath} again.", LogLevel.Information));
         Assert.Equal([Terror, Survivor], UnlockedOnDisk());
     }
+
+    [Fact]
+    public void Descriptions_travel_with_their_achievements_and_survive_an_unlock()
+    {
+        var client = LocalProfileAchievementsClient.InFolder(folder.FolderPath,
+            [(Terror, "Terror", "Scare an intruder out of the house."), (Survivor, "Survivor", "Live to see day 6.")], log);
+        Manual(client);
+        client.Activate();
+
+        Assert.True(Report(client, Survivor));
+
+        Assert.Equal(
+            [("Terror", "Scare an intruder out of the house.", false), ("Survivor", "Live to see day 6.", true)],
+            client.Achievements.Select(a => (a.Name, a.Description, a.Unlocked)));
+        Assert.All(NextRun().Achievements, a => Assert.Equal("", a.Description));
+    }
 }

@@ -67,4 +67,51 @@ public class InputStateTests
         Assert.Equal(new[] { true, false, false, true, false }, down);
         Assert.Equal(new[] { true, true, false, true }, held);
     }
+
+    public static TheoryData<string, InputFrame[], string> Clicks => new()
+    {
+        // A click whose press and release both came between two frames: began, then ended, once.
+        { "whole click in a frame", [new InputFrame { Pointer = Vec2.One, PrimaryPressed = true, PrimaryReleased = true }, new InputFrame { Pointer = Vec2.One }, new InputFrame { Pointer = Vec2.One }], "Began,Ended," },
+        // The events of one feed count once, even if the world steps again before the next feed.
+        { "fed once, stepped thrice", [new InputFrame { Pointer = Vec2.One, PrimaryPressed = true, PrimaryReleased = true }], "Began,Ended,," },
+        { "press seen, held", [new InputFrame { Pointer = Vec2.One, PrimaryDown = true, PrimaryPressed = true }, new InputFrame { Pointer = Vec2.One, PrimaryDown = true }, new InputFrame { Pointer = Vec2.One, PrimaryReleased = true }], "Began,Stationary,Ended" },
+        // Let go and pressed again between two frames: the first touch ends, a second begins.
+        { "release and press again", [new InputFrame { Pointer = Vec2.One, PrimaryDown = true }, new InputFrame { Pointer = Vec2.One, PrimaryDown = true, PrimaryReleased = true, PrimaryPressed = true }, new InputFrame { Pointer = Vec2.One, PrimaryDown = true }, new InputFrame { Pointer = Vec2.One }], "Began,Ended,Began,Ended" },
+        // A host that reports only the state, as the tests' taps do, is read as before.
+        { "states only", [new InputFrame { Pointer = Vec2.One, PrimaryDown = true }, new InputFrame { Pointer = Vec2.One }], "Began,Ended" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Presses_and_releases_between_two_frames_are_touches_that_change_once_a_frame(string @case, InputFrame[] fed, string phases)
+    {
+        var seen = new List<string>();
+        foreach (var frame in fed) seen.Add(string.Join("|", Frame(frame).Select(t => t.Phase)));
+        for (var i = fed.Length; i < phases.Split(',').Length; i++)
+        {
+            world.Step(Worlds.Frame);
+            seen.Add(string.Join("|", world.Input.Touches.Select(t => t.Phase)));
+        }
+
+        Assert.True(phases == string.Join(",", seen), $"{@case}: {string.Join(",", seen)}");
+    }
+
+    [Fact]
+    public void A_key_pressed_and_let_go_between_two_frames_is_down_for_one_frame()
+    {
+        var down = new List<bool>();
+
+        Frame(new InputFrame { KeysPressed = new HashSet<Key> { Key.Escape } });
+        down.Add(world.Input.GetKeyDown(Key.Escape));
+        Assert.False(world.Input.GetKey(Key.Escape));
+        world.Step(Worlds.Frame);
+        down.Add(world.Input.GetKeyDown(Key.Escape));
+        // Seen by the queue and held: still one press.
+        Frame(new InputFrame { KeysDown = new HashSet<Key> { Key.Escape }, KeysPressed = new HashSet<Key> { Key.Escape } });
+        down.Add(world.Input.GetKeyDown(Key.Escape));
+        Frame(new InputFrame { KeysDown = new HashSet<Key> { Key.Escape } });
+        down.Add(world.Input.GetKeyDown(Key.Escape));
+
+        Assert.Equal(new[] { true, false, true, false }, down);
+    }
 }

@@ -33,7 +33,7 @@ public class HouseSceneBuilderTests
             .Concat(world.FindAll<GridSystem.Tile>().Where(t => t.GetComponent<SpriteRenderer>()?.IsDrawn == true).Select(t => t.GridPos))
             .ToHashSet();
         Assert.Equal(floorCells, drawnFloor);
-        Assert.Equal(house.Rooms.Select(r => r.Name).Order(), world.FindAll<WorldLabel>().Select(l => l.Text).Order());
+        Assert.Equal(house.Rooms.Select(r => r.Label).Order(), world.FindAll<WorldLabel>().Select(l => l.Text).Order());
         // The intruders' cones of sight are spots too; closed windows keep their spots switched off.
         Assert.Equal(house.Curtains.Count, world.FindAll<Light2D>(includeInactive: true).Count(l => l.Kind == LightKind.Spot && l.Owner.Parent?.GetComponent<Enemies.EnemyBase>() is null));
         Assert.NotNull(Cameras.Main(world));

@@ -5,6 +5,7 @@ using Thornvale.Engine.Storage;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Tests.Data;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Tests.Builders;
@@ -67,6 +68,22 @@ public class MainMenuSceneTests
 
         Assert.Equal([("Terror", "Locked"), ("First step", "Unlocked"), ("Survivor", "Locked")], rows);
         Assert.Equal("1 / 3", Text(list, "Tally"));
+        // A build without descriptions shows no empty line under the names.
+        Assert.DoesNotContain(list.GetComponentsInChildren<TextLabel>(), l => l.Owner.Name == "Description");
+    }
+
+    [Fact]
+    public void Each_achievement_of_the_shipped_build_shows_its_description_under_its_name()
+    {
+        var shipped = AchievementsLoader.Load(ContentFolder.Shipped);
+        var client = new MemoryAchievementsClient(shipped.Select(a => (a.Id, a.Name, a.Description)));
+        var menu = new MenuScenes(MainMenuSceneBuilder.SceneName, before: w => w.Achievements = client);
+
+        var rows = menu.Object("Achievements").Children.Where(c => c.Name.StartsWith("Achievement ", StringComparison.Ordinal))
+            .Select(r => (Name: Text(r, "Name"), Description: Text(r, "Description"))).ToList();
+
+        Assert.Equal(shipped.Select(a => (a.Name, a.Description)), rows);
+        Assert.Contains(("Trap master", "Set off every scare object at once."), rows);
     }
 
     [Fact]
@@ -120,12 +137,14 @@ public class MainMenuSceneTests
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(1024, 768)]
+    [InlineData(1024, 640)]
     [InlineData(1920, 1080)]
     [InlineData(800, 1000)]
     public void The_menu_and_its_settings_lie_on_the_screen_without_overlaps(int width, int height)
     {
         var menu = new MenuScenes(MainMenuSceneBuilder.SceneName, before: w => w.Achievements =
-            new MemoryAchievementsClient(Enumerable.Range(1, 7).Select(i => ($"a{i}", $"Achievement number {i}"))), width: width, height: height);
+            new MemoryAchievementsClient(Enumerable.Range(1, 7).Select(i => ($"a{i}", $"Achievement number {i}", new string('d', AchievementData.DescriptionLength)))),
+            width: width, height: height);
         var screen = new PixelRect(0, 0, width, height);
 
         var pieces = new[] { "Title", "Tagline", "Buttons", "Achievements", "Version" }

@@ -134,6 +134,32 @@ public class PauseSceneTests
     }
 
     [Fact]
+    public void Esc_in_the_settings_goes_back_to_the_pause_panel_and_only_the_next_esc_resumes()
+    {
+        var game = Game();
+        game.Press(Key.Escape);
+        game.Tap(InPanel(game, "Settings Button"));
+        var back = game.Button("Back Button");
+        Assert.Equal("Esc", back.Owner.GetComponentsInChildren<TextLabel>().Single(l => l.Owner.Name == "Key").Text);
+        // Only one button on the screen names Esc: the one it presses.
+        var pauseHint = game.Button("Pause Button").Owner.FindChild("Key")!;
+        Assert.False(pauseHint.ActiveSelf);
+
+        game.Press(Key.Escape);
+
+        Assert.False(game.Object("Settings Panel").ActiveSelf);
+        Assert.True(Panel(game).ActiveSelf);
+        Assert.True(PauseMenu.gameIsPaused);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(pauseHint.ActiveSelf);
+
+        game.Press(Key.Escape);
+
+        Assert.False(Panel(game).ActiveSelf);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void Losing_the_window_opens_the_pause_once_but_not_over_the_game_over_panel()
     {
         var game = Game();

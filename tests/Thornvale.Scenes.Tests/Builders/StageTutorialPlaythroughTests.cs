@@ -98,7 +98,7 @@ public class StageTutorialPlaythroughTests
         FollowArrows(4, useKeys: true, leaveStage: false);
         Assert.Equal(Stages.Vent.Tile, VampireCell);
         TapCell(VampireCell + new Int2(1, 0));
-        var way = world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Vent Couloir Ouest");
+        var way = world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Corridor, west");
         Tap(way.ScreenRect.Centre);
         Step(2);
         Assert.Equal("Couloir", Vampire.CurrentRoom?.name);
@@ -168,7 +168,7 @@ public class StageTutorialPlaythroughTests
         while (GameManager.dayState != DayState.NIGHT || clock.actionCount != clock.actionPerPhase.Y - 1) clock.LaunchTurn();
         var phases = new List<DayState>();
         clock.OnLaunchedTurn += (_, _) => phases.Add(GameManager.dayState);
-        Tap(world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Vent Couloir Ouest").ScreenRect.Centre);
+        Tap(world.FindAll<Button>().Single(b => b.Owner.GetComponentInChildren<TextLabel>()?.Text == "Corridor, west").ScreenRect.Centre);
         Step(2);
         Assert.Equal(5, StageId);
         Assert.Equal(DayState.NIGHT, GameManager.dayState);

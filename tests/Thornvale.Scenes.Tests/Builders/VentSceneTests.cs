@@ -33,8 +33,12 @@ public class VentSceneTests
 
     private static NewVentManager Chooser(World world) => world.FindAll<NewVentManager>(includeInactive: true).Single();
 
+    // The destinations, without the chooser's Cancel.
     private static List<Button> Buttons(World world) =>
-        Chooser(world).Owner.GetComponentsInChildren<Button>(includeInactive: true).ToList();
+        Chooser(world).Owner.GetComponentsInChildren<Button>(includeInactive: true).Where(b => b.Owner.Name != VentBuilder.CancelName).ToList();
+
+    private static Button Cancel(World world) =>
+        Chooser(world).Owner.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Owner.Name == VentBuilder.CancelName);
 
     private static Player Vampire => PlayerManager.Instance!.Player!;
 
@@ -58,14 +62,14 @@ public class VentSceneTests
     }
 
     [Fact]
-    public void The_chooser_is_hidden_with_a_button_per_vent_in_the_houses_order_named_after_its_room()
+    public void The_chooser_is_hidden_with_a_button_per_vent_in_the_houses_order_named_after_its_room_in_english()
     {
         var (world, log) = Load();
         var chooser = Chooser(world);
         var buttons = Buttons(world);
 
         Assert.False(chooser.Owner.ActiveInHierarchy);
-        Assert.Equal(House.Vents.Select(v => v.Room), buttons.Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text));
+        Assert.Equal(["Library", "Bedroom", "Armoury", "Drawing room"], buttons.Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text));
         Assert.All(buttons, b => Assert.Equal(1, b.ListenerCount));
         Assert.Equal(House.Vents.Select(v => v.Name), new[] { chooser.ventOne, chooser.ventTwo, chooser.ventThree, chooser.ventFour }.Select(o => o!.Name));
 
@@ -130,16 +134,14 @@ public class VentSceneTests
         Assert.Empty(log.AtLevel(LogLevel.Error));
     }
 
-    [Fact]
-    public void Two_vents_of_one_room_are_told_apart_on_their_buttons_by_their_own_names()
+    // The chooser's labels built for a house alone, without the rest of a scene.
+    private static List<string> ChooserLabels(HouseData house)
     {
-        var tutorial = Content.House(ContentNames.TutorialScene);
         var world = new World();
-        var builder = new VentBuilder(world, tutorial);
-        IReadOnlyList<VentManager> vents;
+        var builder = new VentBuilder(world, house);
         using (world.BeginBuild())
         {
-            vents = builder.BuildVents((name, cell, _, _) =>
+            var vents = builder.BuildVents((name, cell, _, _) =>
             {
                 var obj = world.Create(name);
                 obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
@@ -148,9 +150,89 @@ public class VentSceneTests
             builder.BuildChooser(vents);
         }
 
-        var labels = Buttons(world).Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text).ToList();
-        Assert.Equal(tutorial.Vents.Select(v => v.Name), labels);
+        return Buttons(world).Select(b => b.Owner.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text).ToList();
+    }
+
+    private static HouseData WithoutDisplayNames(HouseData house) => house with
+    {
+        Rooms = house.Rooms.Select(r => r with { DisplayName = null }).ToList(),
+        Vents = house.Vents.Select(v => v with { DisplayName = null }).ToList(),
+    };
+
+    public static TheoryData<string, bool, string[]> Labels => new()
+    {
+        { ContentNames.TutorialScene, false, ["Crypt, north", "Crypt, south", "Corridor, west", "Corridor, east"] },
+        // Two vents of one room are told apart by their own names; a house without display names shows those.
+        { ContentNames.TutorialScene, true, ["Vent Crypte Nord", "Vent Crypte Sud", "Vent Couloir Ouest", "Vent Couloir Est"] },
+        { ContentNames.MainScene, true, ["Bibliothéque", "Chambre", "Salle d'armes", "Salon"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void A_vent_button_reads_its_rooms_display_name_or_the_vents_own_and_falls_back_to_the_names(string scene, bool stripped, string[] expected)
+    {
+        var house = Content.House(scene);
+
+        var labels = ChooserLabels(stripped ? WithoutDisplayNames(house) : house);
+
+        Assert.Equal(expected, labels);
         Assert.Equal(4, labels.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancel_or_esc_leaves_him_where_he_stood_with_the_vents_open_and_taps_working_again(bool useEsc)
+    {
+        var (world, log) = Load();
+        var arrows = PlayerManager.Instance!.arrowToMovePlayer!;
+        NextToFirstVent(world);
+        var stood = Vampire.gridController!.gridPosition;
+        var countdown = GameManager.Instance!.actionCountForVent;
+        TapCell(world, House.Vents[0].Cell);
+        Assert.True(NewVentManager.choosingVent);
+        world.Step(FrameTime);
+        // Esc is the chooser's now: the pause button does not claim it meanwhile.
+        var pauseHint = world.FindAll<Button>().Single(b => b.Owner.Name == "Pause Button").Owner.FindChild("Key")!;
+        Assert.False(pauseHint.ActiveSelf);
+        var used = 0;
+        NewVentManager.OnVentUsed += () => used++;
+
+        if (useEsc)
+        {
+            world.Input.Feed(new InputFrame { KeysDown = new HashSet<Key> { Key.Escape } });
+            world.Step(FrameTime);
+            world.Input.Feed(InputFrame.Idle);
+            world.Step(FrameTime);
+        }
+        else
+        {
+            Press(world, Cancel(world).ScreenRect.Centre);
+        }
+
+        Assert.False(Chooser(world).Owner.ActiveInHierarchy);
+        Assert.False(NewVentManager.choosingVent);
+        Assert.False(UI.PauseMenu.gameIsPaused);
+        Assert.True(pauseHint.ActiveSelf);
+        Assert.True(arrows.ActiveSelf);
+        Assert.Equal(stood, Vampire.gridController.gridPosition);
+        Assert.Equal(0, used);
+        // The vent is not spent: all four are open again and the countdown is what it was.
+        Assert.Equal(countdown, GameManager.Instance.actionCountForVent);
+        Assert.All(GameManager.Instance.vm, v =>
+        {
+            Assert.True(v.GetComponent<BoxArea>()!.Enabled);
+            Assert.False(v.waitForVent);
+        });
+
+        // A tile tap walks him again, and the same vent opens the chooser again.
+        TapCell(world, stood + Int2.Down);
+        Assert.Equal(stood + Int2.Down, Vampire.gridController.gridPosition);
+        Vampire.gridController.SetPosition(stood, null);
+        world.Step(FrameTime);
+        TapCell(world, House.Vents[0].Cell);
+        Assert.True(Chooser(world).Owner.ActiveInHierarchy);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
     }
 
     [Theory]

@@ -18,6 +18,7 @@ public class AchievementsFileTests
             ["Terror", "First step", "Trap master", "Serial killer", "Friendly vampire", "Survivor", "Never give up"],
             achievements.Select(a => a.Name));
         Assert.Equal(7, achievements.Select(a => a.Id).Distinct().Count());
+        Assert.All(achievements, a => Assert.InRange(a.Description.Length, 10, AchievementData.DescriptionLength));
     }
 
     public static TheoryData<string, Action<JsonNode>, string, string> Damaged => new()
@@ -32,6 +33,8 @@ public class AchievementsFileTests
         { "empty name", a => a["achievements"]![0]!["name"] = " ", "achievements[0].name", "must not be empty" },
         { "id as a number", a => a["achievements"]![4]!["id"] = 18, "achievements[4].id", "must be a text" },
         { "unknown field", a => a["achievements"]![0]!["points"] = 10, "achievements[0].points", "not a known field" },
+        { "no description", a => a["achievements"]![2]!.AsObject().Remove("description"), "achievements[2].description", "missing" },
+        { "description too long", a => a["achievements"]![3]!["description"] = new string('x', 45), "achievements[3].description", "at most 44" },
     };
 
     [Theory]

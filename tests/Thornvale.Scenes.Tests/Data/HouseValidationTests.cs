@@ -54,7 +54,29 @@ public class HouseValidationTests
         { "two spawn points", h => Row(h, 2, "#..@.#.....#"), "map.rows", "2 cells as spawn" },
         { "unknown legend kind", h => h["map"]!["legend"]!["~"] = "water", "map.legend.~", "\"water\" is not one of" },
         { "two objects' names alike", h => h["curtains"]![1]!["name"] = "Vent 1", "curtains[1].name", "also the name of vents[0].name" },
+        { "display name not a text", h => h["rooms"]![0]!["displayName"] = 3, "rooms[0].displayName", "must be a text" },
+        { "empty display name", h => h["vents"]![1]!["displayName"] = " ", "vents[1].displayName", "must not be empty" },
+        { "display name too long", h => h["scares"]![0]!["displayName"] = new string('a', 25), "scares[0].displayName", "at most 24" },
     };
+
+    [Fact]
+    public void Display_names_are_read_and_a_house_without_them_shows_its_own_names()
+    {
+        var plain = ContentLoader.LoadHouse(SmallHouse.FileName, SmallHouse.Json);
+        var named = ContentLoader.LoadHouse(SmallHouse.FileName, ContentFolder.Mutate(SmallHouse.Json, h =>
+        {
+            h["rooms"]![0]!["displayName"] = "Drawing room";
+            h["vents"]![0]!["displayName"] = "Drawing-room vent";
+            h["scares"]![0]!["displayName"] = "Puppet";
+        }));
+
+        Assert.Equal(["Salon", "Chambre", "Couloir"], plain.Rooms.Select(r => r.Label));
+        Assert.Equal(["Vent 1", "Pantin"], [plain.Vents[0].Label, plain.Scares[0].Label]);
+        Assert.Equal(["Drawing room", "Chambre", "Couloir"], named.Rooms.Select(r => r.Label));
+        // The rules and the camera keep the room's own name.
+        Assert.Equal("Salon", named.Rooms[0].Name);
+        Assert.Equal(["Drawing-room vent", "Vent 2", "Puppet"], [named.Vents[0].Label, named.Vents[1].Label, named.Scares[0].Label]);
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

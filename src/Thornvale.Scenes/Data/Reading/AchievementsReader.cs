@@ -36,8 +36,11 @@ internal static class AchievementsReader
         if (id.Length != AchievementData.IdLength || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
             throw o.Fail("id", $"\"{id}\" is not an identifier of the service: {AchievementData.IdLength} letters, digits, '-' or '_'");
         var name = o.String("name");
+        var description = o.String("description");
+        if (description.Length > AchievementData.DescriptionLength)
+            throw o.Fail("description", $"is {description.Length} characters long; it must be at most {AchievementData.DescriptionLength}");
         o.Done();
-        return new AchievementData(key, id, name);
+        return new AchievementData(key, id, name, description);
     }
 
     private static int Find(IReadOnlyList<AchievementData> list, int upTo, Func<AchievementData, string> field)

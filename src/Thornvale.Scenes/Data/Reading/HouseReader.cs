@@ -6,6 +6,11 @@ namespace Thornvale.Scenes.Data.Reading;
 /// <summary>Reads a house file's fields; <see cref="HouseChecker"/> then checks that the house is playable.</summary>
 internal static class HouseReader
 {
+    // A display name is drawn on a room's floor and on a button of the vent chooser: longer ones
+    // run out of both.
+    public const int DisplayNameLength = 24;
+    private const string DisplayNameField = "displayName";
+
     private static readonly IReadOnlyDictionary<string, CellKind> Kinds = new Dictionary<string, CellKind>(StringComparer.Ordinal)
     {
         ["wall"] = CellKind.Wall,
@@ -34,7 +39,7 @@ internal static class HouseReader
             root.List("vents", 0, (e, path) =>
             {
                 var o = root.ObjectAt(e, path);
-                var vent = new VentData(o.String("name"), Place(o, map, CellKind.Vent), o.String("room"));
+                var vent = new VentData(o.String("name"), Place(o, map, CellKind.Vent), o.String("room")) { DisplayName = DisplayName(o) };
                 o.Done();
                 return vent;
             }),
@@ -53,6 +58,8 @@ internal static class HouseReader
         HouseChecker.Check(file, house);
         return house;
     }
+
+    private static string? DisplayName(JsonFields o) => o.OptionalString(DisplayNameField, DisplayNameLength);
 
     private static FloorMap Map(JsonFields o)
     {
@@ -90,7 +97,10 @@ internal static class HouseReader
             // Exploring visits a room's points one after the other; with fewer than two an intruder
             // would walk to a single point and leave, or find nothing to walk to at all.
             o.List("pathPoints", 2, o.CellAt),
-            o.Has("cameraShift") ? o.Point("cameraShift", -20f, 20f) : Vec2.Zero);
+            o.Has("cameraShift") ? o.Point("cameraShift", -20f, 20f) : Vec2.Zero)
+        {
+            DisplayName = DisplayName(o),
+        };
         o.Done();
         return room;
     }
@@ -156,7 +166,10 @@ internal static class HouseReader
             o.Name("scaryAudioTracks", ContentNames.ScaryAudioTracks),
             o.OptionalInt("distanceToBeScared", 6, 1, 40),
             o.Bool("canBeSeen"),
-            o.String("animationTrigger"));
+            o.String("animationTrigger"))
+        {
+            DisplayName = DisplayName(o),
+        };
         o.Done();
         return noise;
     }
@@ -168,7 +181,10 @@ internal static class HouseReader
             Place(o, map, CellKind.Knight),
             o.String("room"),
             o.OptionalInt("distanceToBeScared", 6, 1, 40),
-            o.OptionalInt("numberOfTurnTheKnightCanMove", 5, 1, 100));
+            o.OptionalInt("numberOfTurnTheKnightCanMove", 5, 1, 100))
+        {
+            DisplayName = DisplayName(o),
+        };
         o.Done();
         return knight;
     }

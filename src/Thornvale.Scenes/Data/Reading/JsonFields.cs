@@ -85,6 +85,16 @@ internal sealed class JsonFields
 
     public string String(string name) => StringAt(file, Element(name), PathOf(name));
 
+    /// <summary>A text that may be left out; given, it must be a text of at most <paramref name="maxLength"/> characters.</summary>
+    public string? OptionalString(string name, int maxLength)
+    {
+        if (!Has(name)) return null;
+        var value = String(name);
+        if (value.Length > maxLength)
+            throw Fail(name, $"is {value.Length} characters long; it must be at most {maxLength}");
+        return value;
+    }
+
     /// <summary>A text that must be one of a fixed set of names, compared exactly.</summary>
     public string Name(string name, IReadOnlyList<string> allowed)
     {

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Thornvale.Desktop.Input;
+
+/// <summary>The window library's input calls the game reads, one for one, so a test can stand in for the library.</summary>
+internal interface IInputDevice
+{
+    bool IsMouseButtonDown(MouseButton button);
+
+    /// <summary>The button went down since the last frame.</summary>
+    bool IsMouseButtonPressed(MouseButton button);
+
+    /// <summary>The button went up since the last frame.</summary>
+    bool IsMouseButtonReleased(MouseButton button);
+
+    bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>The next key of the frame's queue of pressed keys; <see cref="KeyboardKey.Null"/> once it is empty.</summary>
+    KeyboardKey GetKeyPressed();
+
+    Vector2 GetMousePosition();
+
+    int GetScreenWidth();
+
+    int GetScreenHeight();
+
+    bool IsWindowFocused();
+}
