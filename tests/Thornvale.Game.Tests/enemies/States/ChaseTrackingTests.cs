@@ -99,4 +99,41 @@ public class ChaseTrackingTests
         Assert.Same(chase, enemy.CurrentState);
         Assert.Equal(0, health.Deaths);
     }
+
+    [Fact]
+    public void A_chaser_with_sight_next_to_him_catches_him_at_the_start_of_its_turn_without_a_step()
+    {
+        var house = new IntruderScene("..EV..", "......");
+        var (player, health) = house.Vampire('V');
+        var enemy = house.Intruder('E');
+        house.Start();
+        enemy.StartChase(player);
+
+        enemy.DoAction();
+
+        Assert.Equal(1, health.Deaths);
+        Assert.Equal(house.Map['E'], enemy.GridController!.gridPosition);
+    }
+
+    // A wall at column 14 of the top row hides him from the chaser, in the other room.
+    [Theory]
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    public void An_unseen_vampire_is_given_up_at_once_only_beyond_fifteen_cells(int away, bool givenUp)
+    {
+        var top = "E.............#..".ToCharArray();
+        top[away] = 'V';
+        var house = new IntruderScene([new string(top), "................."],
+            new IntruderScene.RoomPlan("West", new Int2(0, 0), new Int2(13, 1)),
+            new IntruderScene.RoomPlan("East", new Int2(14, 0), new Int2(16, 1)));
+        var (player, _) = house.Vampire('V');
+        var enemy = house.Intruder('E');
+        house.Start();
+        enemy.StartChase(player);
+
+        enemy.DoAction();
+
+        Assert.Equal(givenUp, enemy.CurrentState is EnemyLookState);
+        Assert.Equal(!givenUp, enemy.CurrentState is EnemyChaseState);
+    }
 }
