@@ -3,7 +3,7 @@ namespace Thornvale.Desktop.Diagnostics;
 /// <summary>Collects frame times for the scripted run's report; the first frames warm up and are left out.</summary>
 internal sealed class FrameStats
 {
-    private const int WarmUpFrames = 10;
+    public const int WarmUpFrames = 10;
     private readonly List<double> samples = new();
     private int seen;
 
@@ -14,6 +14,9 @@ internal sealed class FrameStats
     }
 
     public int Count => samples.Count;
+
+    /// <summary>Every frame offered, warm-up and excluded ones too.</summary>
+    public int Seen => seen;
 
     public double Percentile(double p)
     {

@@ -30,7 +30,7 @@ public sealed class DesktopHost
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly BoardOverlayPainter board = new();
-    private readonly FrameStats stats = new();
+    private readonly SceneFrameTimes stats = new();
     private readonly AnimatorFeed animations = new();
     private readonly PlacementSaver placementSaver;
     private readonly QuitSignals quitSignals;
@@ -141,7 +141,7 @@ public sealed class DesktopHost
             KeepPlacement();
         }
 
-        if (stats.Count > 0) Console.WriteLine(stats.Summary(ContentNames.MainScene));
+        foreach (var line in stats.Summary()) Console.WriteLine(line);
         if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
@@ -179,7 +179,7 @@ public sealed class DesktopHost
         });
         Raylib.EndDrawing();
 
-        if (sceneName == ContentNames.MainScene) stats.Add(clock.Elapsed.TotalMilliseconds - started, exclude: shot);
+        stats.Add(sceneName, clock.Elapsed.TotalMilliseconds - started, exclude: shot);
         return !last;
     }
 
