@@ -23,15 +23,21 @@ public enum Activity
 
 /// <summary>
 /// One turn of the clock with a crowd of intruders, on the shipped main house and on a generated
-/// 128 x 128 one; and one frame between turns, where the engine's contact tests run.
+/// 128 x 128 one; and one frame between turns, where the engine's contact tests run. The vampire
+/// waits far outside the house, out of every intruder's sight, so no crowd catches him: a caught
+/// vampire pauses the game, and a paused game's frame runs no physics and would time nothing.
+/// Each measured call checks, before and after, that the game it times is still running.
 /// </summary>
 [MemoryDiagnoser]
 public class TurnBenchmarks
 {
     private const int SourcesPerHouse = 8;
 
+    private static readonly Vec3 OutOfSight = new(-10_000f, -10_000f, 0f);
+
     private World world = null!;
     private GameManager game = null!;
+    private PlayerHealth vampire = null!;
 
     [Params(10, 50, 200)]
     public int Intruders { get; set; }
@@ -70,6 +76,7 @@ public class TurnBenchmarks
         game.turnCooldown!.cooldownDuration = 1e9f;
         game.turnCooldown.SetCooldown();
         foreach (var enemy in EnemyManager.enemies.ToArray()) world.Destroy(enemy.Owner);
+        vampire = PutVampireOutOfReach();
         world.Step(1f / 60f);
 
         var rng = new Random(7);
@@ -86,13 +93,45 @@ public class TurnBenchmarks
         if (Activity == Activity.Fleeing) Frighten(rooms, rng);
         // A few turns first, so the crowd is spread out and mid-walk when the timing starts.
         for (var i = 0; i < 5; i++) game.LaunchTurn();
+        world.Step(1f / 60f);
+        EnsureRunning("after the set-up");
     }
 
     [Benchmark]
-    public void LaunchTurn() => game.LaunchTurn();
+    public void LaunchTurn()
+    {
+        EnsureRunning("before a turn");
+        game.LaunchTurn();
+        EnsureRunning("after a turn");
+    }
 
     [Benchmark]
-    public void FrameBetweenTurns() => world.Step(1f / 60f);
+    public void FrameBetweenTurns()
+    {
+        EnsureRunning("before a frame");
+        world.Step(1f / 60f);
+        EnsureRunning("after a frame");
+    }
+
+    /// <summary>Takes the vampire out of every intruder's reach and sight, and out of the daylight.</summary>
+    private PlayerHealth PutVampireOutOfReach()
+    {
+        var manager = PlayerManager.Instance ?? throw new InvalidOperationException("The house has no vampire.");
+        var health = manager.PlayerHealth ?? throw new InvalidOperationException("The vampire has no health.");
+        manager.Owner.Transform.Position = OutOfSight;
+        return health;
+    }
+
+    // A few field reads: nothing next to a turn or a frame, and a finished game is never timed.
+    private void EnsureRunning(string when)
+    {
+        if (GameManager.paused || world.Time.TimeScale <= 0f)
+            throw new InvalidOperationException($"The game is paused {when}: the benchmark would time a stopped game.");
+        if (vampire.Dead || !vampire.IsAlive())
+            throw new InvalidOperationException($"The vampire is dead {when}: the benchmark would time a finished game.");
+        if (EnemyManager.enemies.Count == 0)
+            throw new InvalidOperationException($"No intruder is left {when}: the benchmark would time an empty house.");
+    }
 
     private void Frighten(Room[] rooms, Random rng)
     {
