@@ -8,6 +8,6 @@ public sealed class AudioPlaybackSystem : IFrameSystem
     public void AfterInput(World world)
     {
         var dt = world.Time.UnscaledDeltaTime;
-        foreach (var source in world.FindAll<AudioSource>(includeInactive: true)) source.Advance(dt);
+        foreach (var source in world.Live<AudioSource>(includeInactive: true)) source.Advance(dt);
     }
 }

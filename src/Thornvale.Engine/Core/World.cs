@@ -31,10 +31,20 @@ public sealed class World
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Behaviour> behaviours = new();
+    // Subsets of the behaviours, in creation order: those that have not started yet, and those
+    // with a physics-step or an every-frame hook of their own (a floor tile has neither).
+    private readonly List<Behaviour> unstarted = new();
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly Dictionary<Type, (bool Fixed, bool Update)> hooksOfType = new();
     private readonly List<Behaviour> pendingWake = new();
     private readonly List<SceneObject> pendingDestroyObjects = new();
     private readonly List<Component> pendingDestroyComponents = new();
     private readonly List<IFrameSystem> systems = new();
+    private readonly Dictionary<Type, LiveIndex> indexes = new();
+    private readonly Dictionary<Type, LiveIndex[]> indexesOfType = new();
+    private bool indexesHoldGone;
+    private int sceneGeneration;
     private long nextCreationIndex;
     private int buildDepth;
     private double physicsAccumulator;
@@ -154,23 +164,27 @@ public sealed class World
     /// <summary>The first component of type T, in creation order, on an active object.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in components)
-        {
-            if (c is T t && !c.Gone && c.Owner.ActiveInHierarchy) return t;
-        }
-
+        foreach (var t in Live<T>()) return t;
         return null;
     }
 
+    /// <summary>The components of type T, in creation order, on active objects or on all: a copy the caller may keep.</summary>
     public IReadOnlyList<T> FindAll<T>(bool includeInactive = false) where T : class
     {
-        var found = new List<T>();
-        foreach (var c in components)
-        {
-            if (c is T t && !c.Gone && (includeInactive || c.Owner.ActiveInHierarchy)) found.Add(t);
-        }
-
+        var live = Live<T>(includeInactive);
+        var found = new List<T>(live.Count);
+        foreach (var t in live) found.Add(t);
         return found;
+    }
+
+    /// <summary>
+    /// The components of type T, in creation order, on active objects or on all, as the world
+    /// keeps them: nothing is copied, so the scene must not gain or lose one while it is read.
+    /// </summary>
+    public LiveList<T> Live<T>(bool includeInactive = false) where T : class
+    {
+        var index = IndexOf<T>();
+        return new LiveList<T>(includeInactive ? index.All : index.Active);
     }
 
     public SceneObject? FindObject(string name) => objects.FirstOrDefault(o => o.Name == name && !o.Gone && o.ActiveInHierarchy);
@@ -189,31 +203,73 @@ public sealed class World
         {
             physicsAccumulator -= Time.FixedDeltaTime;
             if (steps++ >= MaxPhysicsStepsPerFrame) continue; // drop what a long frame would replay
-            foreach (var b in behaviours.ToArray())
-            {
-                if (b.Started && b.IsActiveAndEnabled && !WaitingToBeDestroyed(b)) Guard(b, "FixedUpdate", b.FixedUpdate);
-            }
-
+            RunBehaviours(fixedUpdaters, Hook.FixedUpdate);
             Physics.Step(this);
         }
 
-        foreach (var b in behaviours.ToArray())
-        {
-            if (!b.Started && b.Awoken && b.IsActiveAndEnabled && !b.Gone && !WaitingToBeDestroyed(b))
-            {
-                b.Started = true;
-                Guard(b, "Start", b.Start);
-            }
-        }
-
-        foreach (var b in behaviours.ToArray())
-        {
-            if (b.Started && b.IsActiveAndEnabled && !b.Gone && !WaitingToBeDestroyed(b)) Guard(b, "Update", b.Update);
-        }
+        RunBehaviours(unstarted, Hook.Start);
+        unstarted.RemoveAll(HasStarted);
+        RunBehaviours(updaters, Hook.Update);
 
         Routines.Tick();
         EndFrame();
     }
+
+    /// <summary>
+    /// One hook of the behaviours, in creation order, over those there were when the pass began:
+    /// one made during the pass waits for the next. The lists only shrink at the end of the frame
+    /// (the not yet started, after their pass), or when a scene is cleared, which ends the pass,
+    /// so no copy of them is needed. A behaviour without a hook of its own is left out: its call
+    /// would do nothing.
+    /// </summary>
+    private void RunBehaviours(List<Behaviour> list, Hook hook)
+    {
+        var generation = sceneGeneration;
+        var count = list.Count;
+        for (var i = 0; i < count && generation == sceneGeneration; i++)
+        {
+            var b = list[i];
+            switch (hook)
+            {
+                case Hook.FixedUpdate:
+                    if (b.Started && b.IsActiveAndEnabled && !WaitingToBeDestroyed(b)) Run(b, hook);
+                    break;
+                case Hook.Start:
+                    if (!b.Started && b.Awoken && b.IsActiveAndEnabled && !b.Gone && !WaitingToBeDestroyed(b))
+                    {
+                        b.Started = true;
+                        Run(b, hook);
+                    }
+
+                    break;
+                default:
+                    if (b.Started && b.IsActiveAndEnabled && !b.Gone && !WaitingToBeDestroyed(b)) Run(b, hook);
+                    break;
+            }
+        }
+    }
+
+    // The frame's hooks without a delegate made for each call.
+    private void Run(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.FixedUpdate: b.FixedUpdate(); break;
+                case Hook.Start: b.Start(); break;
+                default: b.Update(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Failed(b, hook switch { Hook.FixedUpdate => "FixedUpdate", Hook.Start => "Start", _ => "Update" }, ex);
+        }
+    }
+
+    /// <summary>Logs a hook's failure the one way every failure is logged, instead of letting it stop the frame.</summary>
+    internal void Failed(object context, string what, Exception ex) =>
+        Log.Error($"{what} of {context} failed: {ex.GetType().Name}: {ex.Message}", context);
 
     /// <summary>Runs the action, logging a failure instead of letting it stop the frame.</summary>
     public void Guard(object context, string what, Action action)
@@ -224,7 +280,7 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            Log.Error($"{what} of {context} failed: {ex.GetType().Name}: {ex.Message}", context);
+            Failed(context, what, ex);
         }
     }
 
@@ -232,9 +288,16 @@ public sealed class World
     {
         component.CreationIndex = nextCreationIndex++;
         components.Add(component);
+        var active = component.Owner.ActiveInHierarchy;
+        foreach (var index in IndexesOf(component)) index.Add(component, active);
         if (component is Area area) Physics.Register(area);
+        if (component is MovingBody) Physics.MovingBodyAdded();
         if (component is not Behaviour b) return;
         behaviours.Add(b);
+        unstarted.Add(b);
+        var (fixedHook, updateHook) = HooksOf(b);
+        if (fixedHook) fixedUpdaters.Add(b);
+        if (updateHook) updaters.Add(b);
         if (buildDepth > 0) pendingWake.Add(b);
         else if (b.Owner.ActiveInHierarchy) Wake(b);
     }
@@ -243,6 +306,7 @@ public sealed class World
     {
         var isActive = obj.ActiveInHierarchy;
         if (isActive == wasActive) return;
+        Reindex(obj, isActive);
         if (!isActive)
         {
             foreach (var o in Subtree(obj)) Routines.StopAllOn(o);
@@ -287,6 +351,12 @@ public sealed class World
         objects.Clear();
         components.Clear();
         behaviours.Clear();
+        unstarted.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        foreach (var index in indexes.Values) index.Clear();
+        indexesHoldGone = false;
+        sceneGeneration++;
         pendingWake.Clear();
         pendingDestroyObjects.Clear();
         pendingDestroyComponents.Clear();
@@ -329,9 +399,13 @@ public sealed class World
                 if (!o.Gone) DestroyNow(o);
             }
 
-            objects.RemoveAll(o => o.Gone);
-            components.RemoveAll(c => c.Gone);
-            behaviours.RemoveAll(b => b.Gone);
+            objects.RemoveAll(IsGoneObject);
+            components.RemoveAll(IsGoneComponent);
+            behaviours.RemoveAll(IsGoneComponent);
+            unstarted.RemoveAll(IsGoneComponent);
+            fixedUpdaters.RemoveAll(IsGoneComponent);
+            updaters.RemoveAll(IsGoneComponent);
+            CompactIndexes();
         }
 
         Screen.EndFrame();
@@ -343,7 +417,10 @@ public sealed class World
         foreach (var child in obj.Children.ToArray()) DestroyNow(child);
         foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
         Routines.StopAllOn(obj);
+        var wasActive = obj.ActiveInHierarchy;
         obj.Gone = true;
+        // What an OnDestroy added to the object meanwhile stays attached, but no longer active.
+        if (wasActive) Reindex(obj, active: false);
         obj.DetachFromParentNow();
     }
 
@@ -362,6 +439,7 @@ public sealed class World
         if (c is Behaviour owned) Routines.StopAll(owned);
         if (c is Area area) Physics.Unregister(area);
         c.Gone = true;
+        indexesHoldGone = true;
         c.Owner.RemoveComponentNow(c);
     }
 
@@ -376,6 +454,79 @@ public sealed class World
         }
 
         return false;
+    }
+
+    private static readonly Predicate<SceneObject> IsGoneObject = o => o.Gone;
+    private static readonly Predicate<Component> IsGoneComponent = c => c.Gone;
+    private static readonly Predicate<Behaviour> HasStarted = b => b.Started;
+
+    private (bool Fixed, bool Update) HooksOf(Behaviour b)
+    {
+        var type = b.GetType();
+        if (hooksOfType.TryGetValue(type, out var hooks)) return hooks;
+        hooks = (Overrides(type, nameof(Behaviour.FixedUpdate)), Overrides(type, nameof(Behaviour.Update)));
+        hooksOfType[type] = hooks;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
+    private LiveIndexOf<T> IndexOf<T>() where T : class
+    {
+        if (indexes.TryGetValue(typeof(T), out var known)) return (LiveIndexOf<T>)known;
+        var index = new LiveIndexOf<T>();
+        foreach (var c in components)
+        {
+            if (c is T && !c.Gone) index.Add(c, c.Owner.ActiveInHierarchy);
+        }
+
+        indexes[typeof(T)] = index;
+        indexesOfType.Clear(); // every type's routes are asked again with the new list among them
+        return index;
+    }
+
+    private LiveIndex[] IndexesOf(Component component)
+    {
+        var type = component.GetType();
+        if (indexesOfType.TryGetValue(type, out var found)) return found;
+        found = indexes.Values.Where(i => i.Accepts(component)).ToArray();
+        indexesOfType[type] = found;
+        return found;
+    }
+
+    /// <summary>The object and those of its descendants whose activity followed it: they move between the active lists.</summary>
+    private void Reindex(SceneObject obj, bool active)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c.Gone) continue;
+            foreach (var index in IndexesOf(c))
+            {
+                if (active) index.Activate(c);
+                else index.Deactivate(c);
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            // A child switched off itself was inactive before and stays so.
+            if (child.ActiveSelf && !child.Gone) Reindex(child, active);
+        }
+    }
+
+    private void CompactIndexes()
+    {
+        if (!indexesHoldGone) return;
+        indexesHoldGone = false;
+        foreach (var index in indexes.Values) index.Compact();
+    }
+
+    private enum Hook
+    {
+        FixedUpdate,
+        Start,
+        Update,
     }
 
     private static IEnumerable<SceneObject> Subtree(SceneObject root)

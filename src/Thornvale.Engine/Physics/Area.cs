@@ -13,6 +13,11 @@ public abstract class Area : Component
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>Whether the physics keeps it in the buckets of <see cref="BucketCells"/>.</summary>
+    internal bool Bucketed { get; set; }
+
+    internal (int X0, int Y0, int X1, int Y1) BucketCells { get; set; }
+
     public Vec2 Centre => (Vec2)Transform.Position + Offset;
 
     /// <summary>Whether the point lies inside; each shape says which of its edges count.</summary>

@@ -9,15 +9,28 @@ public sealed class PhysicsWorld
     private readonly List<Area> areas = new();
     private HashSet<(Area, Area)> touching = new();
     private HashSet<(Area, Area)> nextTouching = new();
+    private readonly List<Area> snapshot = new();
+
+    private readonly List<int> movers = new();
+    private int moverAdditions;
 
     internal void Register(Area area) => areas.Add(area);
 
-    internal void Unregister(Area area) => areas.Remove(area);
+    internal void Unregister(Area area)
+    {
+        areas.Remove(area);
+        Unbucket(area);
+    }
+
+    /// <summary>An object gained a moving body: its areas may look for contacts from now on.</summary>
+    internal void MovingBodyAdded() => moverAdditions++;
 
     internal void Clear()
     {
+        foreach (var a in areas) a.Bucketed = false;
         areas.Clear();
         touching.Clear();
+        foreach (var list in buckets.Values) list.Clear();
     }
 
     private static bool Live(Area a) => a.IsActiveAndEnabled;
@@ -39,10 +52,15 @@ public sealed class PhysicsWorld
     internal void Step(World world)
     {
         nextTouching.Clear();
-        var snapshot = areas.ToArray();
+        // The areas as the step began: one made by a contact hook waits for the next step.
+        snapshot.Clear();
+        snapshot.AddRange(areas);
         FillBuckets(snapshot);
-        foreach (var a in snapshot)
+        var additions = moverAdditions;
+        var next = 0;
+        for (var i = NextMover(ref next, -1, additions); i >= 0; i = NextMover(ref next, i, additions))
         {
+            var a = snapshot[i];
             if (!Live(a) || a.Owner.GetComponent<MovingBody>() is not { Enabled: true }) continue;
             foreach (var b in Candidates(a))
             {
@@ -80,13 +98,28 @@ public sealed class PhysicsWorld
             (int)MathF.Floor(max.X / BucketSize), (int)MathF.Floor(max.Y / BucketSize));
     }
 
-    private void FillBuckets(Area[] snapshot)
+    /// <summary>
+    /// Puts the areas that are live as the step begins into the buckets of their cells, and notes
+    /// which belong to a moving body. Most areas (the floor) neither move nor change, and keep
+    /// their buckets from the last step.
+    /// </summary>
+    private void FillBuckets(List<Area> snapshot)
     {
-        foreach (var list in buckets.Values) list.Clear();
-        foreach (var area in snapshot)
+        movers.Clear();
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            if (!Live(area)) continue;
-            var (x0, y0, x1, y1) = CellsOf(area);
+            var area = snapshot[i];
+            if (area.Owner.GetComponent<MovingBody>() is not null) movers.Add(i);
+            if (!Live(area))
+            {
+                Unbucket(area);
+                continue;
+            }
+
+            var cells = CellsOf(area);
+            if (area.Bucketed && area.BucketCells == cells) continue;
+            Unbucket(area);
+            var (x0, y0, x1, y1) = cells;
             for (var x = x0; x <= x1; x++)
             {
                 for (var y = y0; y <= y1; y++)
@@ -95,7 +128,41 @@ public sealed class PhysicsWorld
                     list.Add(area);
                 }
             }
+
+            area.BucketCells = cells;
+            area.Bucketed = true;
         }
+    }
+
+    private void Unbucket(Area area)
+    {
+        if (!area.Bucketed) return;
+        area.Bucketed = false;
+        var (x0, y0, x1, y1) = area.BucketCells;
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                if (buckets.TryGetValue((x, y), out var list)) list.Remove(area);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The snapshot's next area after <paramref name="current"/> that may be a moving body's: one
+    /// of those noted as the step began, or, once a contact hook has given some object a moving
+    /// body, any later area, as a look at every area would have found it.
+    /// </summary>
+    private int NextMover(ref int next, int current, int additions)
+    {
+        if (moverAdditions != additions) return current + 1 < snapshot.Count ? current + 1 : -1;
+        while (next < movers.Count)
+        {
+            var i = movers[next++];
+            if (i > current) return i;
+        }
+
+        return -1;
     }
 
     /// <summary>The areas sharing a bucket with the given one, in creation order, as a plain scan would meet them.</summary>
@@ -116,7 +183,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        candidates.Sort((l, r) => l.CreationIndex.CompareTo(r.CreationIndex));
+        candidates.Sort(ByCreation);
         // Reused between bodies: the step reads it before asking for the next body's.
         return candidates;
     }
@@ -127,12 +194,21 @@ public sealed class PhysicsWorld
         Send(world, second.Owner, first, contact);
     }
 
+    private static readonly Comparison<Area> ByCreation = (l, r) => l.CreationIndex.CompareTo(r.CreationIndex);
+
+    /// <summary>
+    /// The contact to the target's behaviours as they were when it came: one a hook adds waits
+    /// for the next contact. Components only leave an object at the end of the frame, so its
+    /// first ones stay in place and need no copy.
+    /// </summary>
     private static void Send(World world, SceneObject target, Area other, Contact contact)
     {
-        foreach (var behaviour in target.GetComponents<Behaviour>().ToArray())
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (!behaviour.IsActiveAndEnabled) continue;
-            world.Guard(behaviour, contact.ToString(), () =>
+            if (components[i] is not Behaviour behaviour || behaviour.Gone || !behaviour.IsActiveAndEnabled) continue;
+            try
             {
                 switch (contact)
                 {
@@ -140,9 +216,20 @@ public sealed class PhysicsWorld
                     case Contact.TriggerStay: behaviour.OnTriggerStay(other); break;
                     default: behaviour.OnCollisionEnter(other); break;
                 }
-            });
+            }
+            catch (Exception ex)
+            {
+                world.Failed(behaviour, NameOf(contact), ex);
+            }
         }
     }
+
+    private static string NameOf(Contact contact) => contact switch
+    {
+        Contact.TriggerEnter => "TriggerEnter",
+        Contact.TriggerStay => "TriggerStay",
+        _ => "CollisionEnter",
+    };
 
     private enum Contact
     {

@@ -9,7 +9,7 @@ public static class Cameras
     public static Camera? Main(World world)
     {
         Camera? first = null;
-        foreach (var camera in world.FindAll<Camera>())
+        foreach (var camera in world.Live<Camera>())
         {
             if (!camera.Enabled) continue;
             if (camera.Owner.Tag == Camera.MainTag) return camera;

@@ -8,7 +8,7 @@ public sealed class ParticleEffectSystem : IFrameSystem
     public void AfterInput(World world)
     {
         var dt = world.Time.DeltaTime;
-        foreach (var effect in world.FindAll<ParticleEffect>())
+        foreach (var effect in world.Live<ParticleEffect>())
         {
             if (effect.Enabled) effect.Advance(dt);
         }
