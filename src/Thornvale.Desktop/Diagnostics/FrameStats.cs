@@ -5,11 +5,14 @@ internal sealed class FrameStats
 {
     public const int WarmUpFrames = 10;
     private readonly List<double> samples = new();
+    private readonly int warmUp;
     private int seen;
+
+    public FrameStats(int warmUpFrames = WarmUpFrames) => warmUp = warmUpFrames;
 
     public void Add(double milliseconds, bool exclude = false)
     {
-        if (seen++ < WarmUpFrames || exclude) return;
+        if (seen++ < warmUp || exclude) return;
         samples.Add(milliseconds);
     }
 

@@ -37,6 +37,7 @@ public sealed class DesktopHost
     private readonly HashSet<string> errors = [];
     private readonly Stopwatch clock = new();
     private int frame;
+    private string? benchShot;
     private int exitCode;
 
     private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement)
@@ -57,7 +58,7 @@ public sealed class DesktopHost
         quitSignals = new QuitSignals(log);
     }
 
-    private bool Scripted => options.Frames is not null;
+    private bool Scripted => options.Scripted;
 
     public static int Run(HostOptions options)
     {
@@ -78,7 +79,8 @@ public sealed class DesktopHost
         if (host is null) return failed;
         try
         {
-            host.RunFrames();
+            if (options.FrameBench) host.RunFrameBench();
+            else host.RunFrames();
         }
         finally
         {
@@ -99,7 +101,7 @@ public sealed class DesktopHost
         foreach (var problem in content.Problems) log.Error(problem.LogLine);
         ProfileSetup.Apply(world, dataDir, content.Achievements, log);
         if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, content, options.Scene);
+        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene);
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
@@ -107,7 +109,7 @@ public sealed class DesktopHost
             return 2;
         }
 
-        var scripted = options.Frames is not null;
+        var scripted = options.Scripted;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var placement = WindowPlacement.Restore(world.Settings, log, options.Width, options.Height, options.SizeGiven || scripted);
@@ -146,6 +148,60 @@ public sealed class DesktopHost
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
 
+    /// <summary>The house by day, by night with every curtain open and in the map view, each timed beside the bare floor.</summary>
+    private void RunFrameBench()
+    {
+        clock.Start();
+        if (world.Scenes.ActiveSceneName != ContentNames.MainScene)
+        {
+            log.Error($"The frame benchmark needs the house \"{ContentNames.MainScene}\", and the content did not give it.");
+            exitCode = 1;
+            return;
+        }
+
+        // The house's first frames build and paint what it needs; they are no frame of play.
+        for (var i = 0; i < 30; i++) Frame();
+        var bench = new FrameBench(FloorFrame, Frame, Console.Out);
+        bench.Case("by day", () => { });
+        Shoot("day");
+        bench.Case("at night, every curtain open", () => FrameBenchCases.NightWithCurtainsOpen(world));
+        Shoot("night");
+        bench.Case("in the map view", FrameBenchCases.MapView);
+        Shoot("map");
+        Console.WriteLine($"frame bench: done, {FrameBenchCases.State()}");
+    }
+
+    // With --screenshot, each case's look is kept beside it: x.png gives x-day.png, x-night.png, x-map.png.
+    private void Shoot(string name)
+    {
+        if (options.Screenshot is not { } path) return;
+        benchShot = Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{name}{Path.GetExtension(path)}");
+        Frame();
+        benchShot = null;
+    }
+
+    /// <summary>What no frame of the house can go below: a clear, the tile layer, one light texture multiplied over it.</summary>
+    private bool FloorFrame()
+    {
+        Raylib.BeginDrawing();
+        Guarded("Drawing the floor", () =>
+        {
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            Raylib.ClearBackground(Color.Black);
+            if (Cameras.InDrawOrder(world) is [.., var camera])
+            {
+                var view = new WorldView(camera, width, height);
+                Raylib.BeginMode2D(view.Camera);
+                scene.DrawFloor(world, camera, view);
+                Raylib.EndMode2D();
+                lighting.DrawBare(width, height);
+            }
+        });
+        Raylib.EndDrawing();
+        return true;
+    }
+
     /// <summary>One frame, in its order: the window's size, the input, the engine's step, full screen, the sound, the picture.</summary>
     /// <returns>False once a scripted run has had its last frame.</returns>
     private bool Frame()
@@ -169,7 +225,7 @@ public sealed class DesktopHost
         Guarded("Drawing", () =>
         {
             Draw();
-            if (last && options.Screenshot is { } path)
+            if ((last ? options.Screenshot : benchShot) is { } path)
             {
                 // Flush what is batched, or the read-back sees an empty frame.
                 Rlgl.DrawRenderBatchActive();

@@ -24,6 +24,12 @@ public sealed record HostOptions
     /// <summary>Write the developer's trace (debug lines) to the log file and the console too.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Time the house's frames against a bare floor's, print the figures and quit.</summary>
+    public bool FrameBench { get; init; }
+
+    /// <summary>A run that quits by itself and goes as fast as it can (frame counts, the frame benchmark).</summary>
+    public bool Scripted => Frames is not null || FrameBench;
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 800;

@@ -24,10 +24,14 @@ public static class HostOptionsParser
         var tutorial = new Option<string?>("--tutorial") { Description = "Which tutorial the Tutorial scene runs: lessons (the default) or stages." };
         tutorial.AcceptOnlyFromAmong("lessons", "stages");
         var verbose = new Option<bool>("--verbose") { Description = "Also write the developer's trace lines to the log." };
+        var frameBench = new Option<bool>("--frame-bench")
+        {
+            Description = "Time the house's frames (by day, by night with the curtains open, in the map view) against a bare floor, then quit.",
+        };
 
         var root = new RootCommand("Thornvale: a vampire defends his house against daily waves of intruders.")
         {
-            frames, screenshot, state, scene, dataDir, size, tutorial, verbose,
+            frames, screenshot, state, scene, dataDir, size, tutorial, verbose, frameBench,
         };
 
         var parsed = root.Parse(args);
@@ -66,6 +70,7 @@ public static class HostOptionsParser
             DataDir = parsed.GetValue(dataDir),
             Tutorial = parsed.GetValue(tutorial),
             Verbose = parsed.GetValue(verbose),
+            FrameBench = parsed.GetValue(frameBench),
         };
 
         if (parsed.GetValue(size) is { } text)

@@ -24,7 +24,7 @@ internal sealed class LightingPass : IDisposable
     /// <param name="animations">Lights ride with the objects the animations move, and a window's cone grows in as its curtain opens.</param>
     public void Draw(World world, in WorldView view, int width, int height, AnimationModel? animations = null, double now = 0)
     {
-        var lights = world.FindAll<Light2D>();
+        var lights = world.Live<Light2D>();
         if (lights.Count == 0) return; // a scene without lights (menus) is drawn as it is
 
         EnsureTarget(width, height);
@@ -36,7 +36,7 @@ internal sealed class LightingPass : IDisposable
         }
 
         occluders.Clear();
-        foreach (var map in world.FindAll<TileMap>())
+        foreach (var map in world.Live<TileMap>())
         {
             if (map.BlocksLight && map.Enabled) occluders.Add(map);
         }
@@ -66,6 +66,18 @@ internal sealed class LightingPass : IDisposable
 
         Raylib.BeginBlendMode(BlendMode.Multiplied);
         // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The darkness layer with no light in it, cleared and multiplied over the window: the frame benchmark's floor.</summary>
+    public void DrawBare(int width, int height)
+    {
+        EnsureTarget(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(40, 40, 60, 255));
+        Raylib.EndTextureMode();
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
         Raylib.EndBlendMode();
     }

@@ -49,6 +49,15 @@ internal sealed class SceneRenderer
         }
     }
 
+    /// <summary>Only the tile maps the camera shows: the frame benchmark's floor.</summary>
+    public void DrawFloor(World world, EngineCamera camera, in WorldView view)
+    {
+        foreach (var map in world.Live<TileMap>())
+        {
+            if (map.Enabled && camera.ShowsRenderLayer(map.Owner.RenderLayer)) DrawTiles(map, view);
+        }
+    }
+
     /// <summary>The animations' passing pictures (fear marks, glows, puffs), over the darkness so they read as light.</summary>
     public void DrawOverlays(EngineCamera camera, in WorldView view)
     {
@@ -70,12 +79,12 @@ internal sealed class SceneRenderer
     private void Collect(World world, EngineCamera camera, in WorldView view)
     {
         items.Clear();
-        foreach (var map in world.FindAll<TileMap>())
+        foreach (var map in world.Live<TileMap>())
         {
             if (map.Enabled && camera.ShowsRenderLayer(map.Owner.RenderLayer)) items.Add(new Item(map, map.SortingOrder, 0, float.MaxValue));
         }
 
-        foreach (var sprite in world.FindAll<SpriteRenderer>())
+        foreach (var sprite in world.Live<SpriteRenderer>())
         {
             if (!sprite.IsDrawn || !camera.ShowsRenderLayer(sprite.Owner.RenderLayer)) continue;
             var at = (Vec2)sprite.Transform.Position;
@@ -84,12 +93,12 @@ internal sealed class SceneRenderer
             items.Add(new Item(sprite, sprite.SortingOrder, 1, at.Y));
         }
 
-        foreach (var label in world.FindAll<WorldLabel>())
+        foreach (var label in world.Live<WorldLabel>())
         {
             if (label.IsDrawn && camera.ShowsRenderLayer(label.Owner.RenderLayer)) items.Add(new Item(label, label.SortingOrder, 2, float.MinValue));
         }
 
-        foreach (var effect in world.FindAll<ParticleEffect>())
+        foreach (var effect in world.Live<ParticleEffect>())
         {
             if (effect.IsDrawn && camera.ShowsRenderLayer(effect.Owner.RenderLayer)) items.Add(new Item(effect, 1000, 3, 0));
         }
