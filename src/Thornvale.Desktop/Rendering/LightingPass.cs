@@ -17,7 +17,9 @@ internal sealed class LightingPass : IDisposable
     private const int Rings = 6;
     private const float DegreesPerSegment = 6f;
     private readonly List<TileMap> occluders = new();
-    private readonly Dictionary<Light2D, (ReachKey Key, float[] Reaches)> reachCache = new();
+    private readonly Dictionary<Light2D, (ReachKey Key, float[] Reaches, int Version)> reachCache = new();
+    private readonly LightMeshes meshes = new();
+    private int reachCasts;
     private RenderTexture2D target;
     private bool loaded;
 
@@ -42,9 +44,10 @@ internal sealed class LightingPass : IDisposable
         }
 
         // Lights of objects that are gone (intruders who left, an old scene) are let go of.
-        if (reachCache.Count > lights.Count + 64)
+        if (reachCache.Count > lights.Count + 64 || meshes.Count > lights.Count + 64)
         {
             foreach (var gone in reachCache.Keys.Where(l => !l.IsAlive()).ToList()) reachCache.Remove(gone);
+            meshes.Prune(l => !l.IsAlive());
         }
 
         Raylib.BeginTextureMode(target);
@@ -57,7 +60,8 @@ internal sealed class LightingPass : IDisposable
             var (offset, growth) = SceneRenderer.Placement(animations, now, light.Owner, out _);
             var at = light.Position + offset;
             if (growth <= 0f || !view.Sees(at, light.OuterRadius)) continue;
-            DrawLight(light, at, growth, ReachesOf(light, at));
+            var (reaches, version) = ReachesOf(light, at);
+            DrawLight(light, at, growth, reaches, version);
         }
 
         Raylib.EndBlendMode();
@@ -82,20 +86,22 @@ internal sealed class LightingPass : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private static void DrawLight(Light2D light, Vec2 at, float growth, float[] reaches)
+    private void DrawLight(Light2D light, Vec2 at, float growth, float[] reaches, int reachVersion)
     {
-        var centre = WorldView.Point(at);
-        // The game measures angles counter-clockwise with y up; on the window y points down.
         var (segments, facing, half, step) = Shape(light);
         var spot = light.Kind == LightKind.Spot && light.OuterAngle < 360f;
         var innerHalf = spot ? System.Math.Min(light.InnerAngle, light.OuterAngle) / 2f : 180f;
         var radius = light.OuterRadius * growth;
         var inner = System.Math.Clamp(light.InnerRadius * growth, 0f, radius);
+        var look = new LightLook(at, facing, half, innerHalf, radius, inner, light.Intensity, light.Colour, reaches, reachVersion);
+        if (meshes.TryDraw(light, look)) return;
 
-        Rlgl.CheckRenderBatchLimit(segments * Rings * 6);
-        Rlgl.Begin(DrawMode.Triangles);
+        meshes.Begin(light, look, segments * Rings * 6, out var positions, out var colours);
+        var centre = WorldView.Point(at);
+        var v = 0;
         for (var s = 0; s < segments; s++)
         {
+            // The game measures angles counter-clockwise with y up; on the window y points down.
             var a0 = facing - half + s * step;
             var a1 = a0 + step;
             // Each wedge reaches only as far as the nearer of its two edges' rays gets before a wall.
@@ -109,40 +115,43 @@ internal sealed class LightingPass : IDisposable
                 var f0 = RadialFalloff(r0, inner, radius);
                 var f1 = RadialFalloff(r1, inner, radius);
                 // Same winding as raylib's own circle sectors: back faces are culled.
-                Vertex(light, centre, r0, a0, f0 * w0);
-                Vertex(light, centre, r1, a1, f1 * w1);
-                Vertex(light, centre, r1, a0, f1 * w0);
-                Vertex(light, centre, r0, a0, f0 * w0);
-                Vertex(light, centre, r0, a1, f0 * w1);
-                Vertex(light, centre, r1, a1, f1 * w1);
+                Vertex(light, centre, r0, a0, f0 * w0, positions, colours, ref v);
+                Vertex(light, centre, r1, a1, f1 * w1, positions, colours, ref v);
+                Vertex(light, centre, r1, a0, f1 * w0, positions, colours, ref v);
+                Vertex(light, centre, r0, a0, f0 * w0, positions, colours, ref v);
+                Vertex(light, centre, r0, a1, f0 * w1, positions, colours, ref v);
+                Vertex(light, centre, r1, a1, f1 * w1, positions, colours, ref v);
             }
         }
 
-        Rlgl.End();
+        meshes.Upload(light);
     }
 
-    private static void Vertex(Light2D light, Vector2 centre, float radius, float degrees, float weight)
+    private static void Vertex(Light2D light, Vector2 centre, float radius, float degrees, float weight, Span<Vector3> positions, Span<Color> colours, ref int v)
     {
         var alpha = System.Math.Clamp(light.Intensity * weight, 0f, 1f);
         var c = light.Colour;
-        Rlgl.Color4ub((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(alpha * 255f));
+        colours[v] = new Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(alpha * 255f));
         var rad = degrees * MathF.PI / 180f;
-        Rlgl.Vertex2f(centre.X + MathF.Cos(rad) * radius, centre.Y + MathF.Sin(rad) * radius);
+        positions[v] = new Vector3(centre.X + MathF.Cos(rad) * radius, centre.Y + MathF.Sin(rad) * radius, 0f);
+        v++;
     }
 
     /// <summary>
     /// How far each wedge edge of the light reaches, remembered while the light keeps its place,
     /// facing and size: most lights (windows, rooms) never move, so their rays are cast once.
     /// </summary>
-    private float[] ReachesOf(Light2D light, Vec2 at)
+    private (float[] Reaches, int Version) ReachesOf(Light2D light, Vec2 at)
     {
         var (segments, facing, half, step) = Shape(light);
         var key = new ReachKey(at, facing, half, light.OuterRadius, occluders.Count);
-        if (reachCache.TryGetValue(light, out var cached) && cached.Key == key) return cached.Reaches;
+        if (reachCache.TryGetValue(light, out var cached) && cached.Key == key) return (cached.Reaches, cached.Version);
         var reaches = cached.Reaches?.Length == segments + 1 ? cached.Reaches : new float[segments + 1];
         for (var i = 0; i <= segments; i++) reaches[i] = Reach(at, facing - half + i * step, light.OuterRadius, occluders);
-        reachCache[light] = (key, reaches);
-        return reaches;
+        // The array is reused: its version tells a kept mesh that its reaches changed.
+        var version = ++reachCasts;
+        reachCache[light] = (key, reaches, version);
+        return (reaches, version);
     }
 
     private static (int Segments, float Facing, float Half, float Step) Shape(Light2D light)
@@ -227,6 +236,7 @@ internal sealed class LightingPass : IDisposable
     public void Dispose()
     {
         reachCache.Clear();
+        meshes.Dispose();
         if (loaded) Raylib.UnloadRenderTexture(target);
         loaded = false;
     }
