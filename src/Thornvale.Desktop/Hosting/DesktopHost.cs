@@ -38,6 +38,7 @@ public sealed class DesktopHost
     private readonly Stopwatch clock = new();
     private int frame;
     private string? benchShot;
+    private TimeSpan? firstFrameShown;
     private int exitCode;
 
     private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement)
@@ -143,6 +144,7 @@ public sealed class DesktopHost
             KeepPlacement();
         }
 
+        if (Scripted && firstFrameShown is { } shown) Console.WriteLine($"first frame shown {shown.TotalMilliseconds:0} ms after the process started");
         foreach (var line in stats.Summary()) Console.WriteLine(line);
         if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
         if (setup.ContentError is not null && Scripted) exitCode = 1;
@@ -234,9 +236,23 @@ public sealed class DesktopHost
             }
         });
         Raylib.EndDrawing();
+        if (frame == 1) firstFrameShown = SinceProcessStart();
 
         stats.Add(sceneName, clock.Elapsed.TotalMilliseconds - started, exclude: shot);
         return !last;
+    }
+
+    private static TimeSpan? SinceProcessStart()
+    {
+        try
+        {
+            using var process = Process.GetCurrentProcess();
+            return DateTime.Now - process.StartTime;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return null; // the system does not say when the process started: the figure is left out
+        }
     }
 
     /// <summary>The game never stops on an error: a failing frame is logged once per message and the next one runs.</summary>
