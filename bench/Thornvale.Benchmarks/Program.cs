@@ -1,9 +1,16 @@
 using BenchmarkDotNet.Running;
+using Thornvale.Benchmarks.Audio;
 using Thornvale.Benchmarks.Frames;
 
 if (args.Length > 0 && args[0] == "play")
 {
     PlayReport.Run(args[1..]);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "sounds")
+{
+    SoundBankReport.Run(args[1..]);
     return;
 }
 
