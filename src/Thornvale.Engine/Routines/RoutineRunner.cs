@@ -126,29 +126,29 @@ public sealed class RoutineRunner
                     handle.Ready = () => other.IsDone;
                     return;
                 case Wait.WaitSeconds { Real: false } s:
-                    {
-                        var until = Time.Time + s.Seconds;
-                        var frame = Time.FrameCount;
-                        handle.Ready = () => Time.FrameCount > frame && Time.Time + 1e-6 >= until;
-                        return;
-                    }
+                {
+                    var until = Time.Time + s.Seconds;
+                    var frame = Time.FrameCount;
+                    handle.Ready = () => Time.FrameCount > frame && Time.Time + 1e-6 >= until;
+                    return;
+                }
                 case Wait.WaitSeconds { Real: true } s:
-                    {
-                        var until = Time.UnscaledTime + s.Seconds;
-                        var frame = Time.FrameCount;
-                        handle.Ready = () => Time.FrameCount > frame && Time.UnscaledTime + 1e-6 >= until;
-                        return;
-                    }
+                {
+                    var until = Time.UnscaledTime + s.Seconds;
+                    var frame = Time.FrameCount;
+                    handle.Ready = () => Time.FrameCount > frame && Time.UnscaledTime + 1e-6 >= until;
+                    return;
+                }
                 case Wait.WaitUntil u:
                     handle.Ready = u.Condition;
                     return;
                 default:
-                    {
-                        // null, Wait.Frame or anything else: resume on the next frame.
-                        var frame = Time.FrameCount;
-                        handle.Ready = () => Time.FrameCount > frame;
-                        return;
-                    }
+                {
+                    // null, Wait.Frame or anything else: resume on the next frame.
+                    var frame = Time.FrameCount;
+                    handle.Ready = () => Time.FrameCount > frame;
+                    return;
+                }
             }
         }
     }
