@@ -5,6 +5,7 @@ using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -106,7 +107,7 @@ public sealed class VentBuilder(World world, HouseData house)
         var cancel = MakeButton(obj, CancelName, "Cancel", 20f);
         Place(cancel, Vec2.One, new Vec2(-Padding, -Padding), CancelSize, Vec2.One);
         cancel.AddListener(chooser.Cancel);
-        new MenuWidgets(world).KeyHint(cancel, "Esc");
+        new WidgetKit(world).KeyHint(cancel, "Esc");
         // The display is built first; its keys then give Esc to the chooser while it shows.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, cancel);
 
