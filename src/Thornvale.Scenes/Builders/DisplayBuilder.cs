@@ -5,7 +5,9 @@ using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
+using static Thornvale.Scenes.Widgets.WidgetKit;
 
 namespace Thornvale.Scenes.Builders;
 
@@ -34,26 +36,19 @@ internal sealed class DisplayBuilder(World world)
     private const int PipCount = 5;
     private const string IndicatorBool = "CanTransform";
     private const string CircleSprite = "circle";
-    private const string PanelSprite = "ui.panel";
     private const string BatSprite = "vampire.bat";
 
-    private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.9f);
-    private static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
-    private static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
-    private static readonly Rgba CaptionColour = new(0.78f, 0.7f, 0.66f);
-    private static readonly Rgba HintColour = new(0.95f, 0.85f, 0.8f, 0.6f);
     private static readonly Rgba DialRim = new(0.06f, 0.04f, 0.08f);
     private static readonly Rgba DaySky = new(0.55f, 0.74f, 0.92f);
     private static readonly Rgba NightSky = new(0.12f, 0.14f, 0.34f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
-    private static readonly Vec2 TopLeft = new(0f, 1f);
-    private static readonly Vec2 TopRight = new(1f, 1f);
 
     // Full and fine at the top, amber by half, red when nearly gone.
     private static readonly ColourGradient HealthColours = new(
         (0f, new Rgba(0.85f, 0.12f, 0.12f)),
         (0.5f, new Rgba(0.95f, 0.65f, 0.15f)),
         (1f, new Rgba(0.3f, 0.8f, 0.3f)));
+
+    private readonly WidgetKit widgets = new(world);
 
     public void Build()
     {
@@ -106,7 +101,7 @@ internal sealed class DisplayBuilder(World world)
 
         Small(panel, "Actions Caption", "Actions left", new Vec2(14f, -92f), new Vec2(130f, 24f));
         var actions = panel.Owner.AddComponent<ActionPips>();
-        actions.count = Label(panel.Owner, "Actions Count", "1 / 1", 20f, TextAlignment.Right, TextColour);
+        actions.count = widgets.Label(panel.Owner, "Actions Count", "1 / 1", 20f, TextAlignment.Right, Theme.Text);
         Place(actions.count, TopLeft, new Vec2(140f, -92f), new Vec2(78f, 24f));
         for (var i = 0; i < PipCount; i++)
         {
@@ -201,7 +196,7 @@ internal sealed class DisplayBuilder(World world)
         look.glow = glow;
         ui.transformationIndicator = indicator;
 
-        var caption = Label(panel.Owner, "Caption", "Transform", 16f, TextAlignment.Centre, CaptionColour);
+        var caption = widgets.Label(panel.Owner, "Caption", "Transform", 16f, TextAlignment.Centre, Theme.Caption);
         Place(caption, new Vec2(0.5f, 0f), new Vec2(0f, 10f), new Vec2(90f, 24f), new Vec2(0.5f, 0f));
     }
 
@@ -224,7 +219,7 @@ internal sealed class DisplayBuilder(World world)
             var y = -32f - i * 26f;
             var swatch = world.Create(name + " Swatch", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = colour.WithAlpha(0.85f) });
             Place(swatch, TopLeft, new Vec2(14f, y - 3f), new Vec2(16f, 16f));
-            var label = Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, TextColour);
+            var label = widgets.Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, Theme.Text);
             Place(label, TopLeft, new Vec2(38f, y), new Vec2(188f, 22f));
         }
     }
@@ -246,23 +241,22 @@ internal sealed class DisplayBuilder(World world)
 
     private Button Arrow(SceneObject group, string direction, string key, Vec2 at, float width, float height)
     {
-        var button = MakeButton(group, direction + " Arrow", "", 22f);
+        var button = widgets.Button(group, direction + " Arrow", "", 22f);
         Place(button, Vec2.Zero, at, new Vec2(width, height), Vec2.Zero);
         var icon = world.Create("Icon", button.Owner).AddComponent(new Image
         {
             SpriteKey = "ui.arrow." + direction.ToLowerInvariant(),
-            Colour = TextColour,
+            Colour = Theme.Text,
             BlocksPointer = false,
         });
         Place(icon, Centre, Vec2.Zero, new Vec2(height * 0.55f, height * 0.55f), Centre);
-        var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, HintColour);
-        Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(30f, 18f), TopRight);
+        widgets.KeyHint(button, key, 30f);
         return button;
     }
 
     private Button BuildMapButton(SceneObject root)
     {
-        var button = MakeButton(root, "Map Button", "Map (M)", 22f);
+        var button = widgets.Button(root, "Map Button", "Map (M)", 22f);
         Place(button, Vec2.Zero, new Vec2(Margin, Margin), new Vec2(160f, 56f), Vec2.Zero);
         button.AddListener(() => PlayerManager.Instance?.ShowMap());
         return button;
@@ -277,19 +271,19 @@ internal sealed class DisplayBuilder(World world)
 
         var box = Panel(panelObject, "Box", Centre, Vec2.Zero, new Vec2(660f, 440f), Centre);
         box.Colour = new Rgba(0.13f, 0.07f, 0.1f, 0.97f);
-        var title = Label(box.Owner, "Title", "The vampire has fallen", 40f, TextAlignment.Centre, new Rgba(0.95f, 0.45f, 0.45f));
+        var title = widgets.Label(box.Owner, "Title", "The vampire has fallen", 40f, TextAlignment.Centre, new Rgba(0.95f, 0.45f, 0.45f));
         Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -26f), new Vec2(580f, 56f), new Vec2(0.5f, 1f));
-        ui.causeOfDeath = Label(box.Owner, "Cause Of Death", "", 30f, TextAlignment.Centre, new Rgba(1f, 0.8f, 0.55f));
+        ui.causeOfDeath = widgets.Label(box.Owner, "Cause Of Death", "", 30f, TextAlignment.Centre, new Rgba(1f, 0.8f, 0.55f));
         Place(ui.causeOfDeath, new Vec2(0.5f, 1f), new Vec2(0f, -88f), new Vec2(600f, 44f), new Vec2(0.5f, 1f));
 
         ui.dayCounterForMenu = Row(box.Owner, "Day", "Fell on day", -156f);
         ui.enemyKilled = Row(box.Owner, "Killed", "Intruders killed", -204f);
         ui.enemyScared = Row(box.Owner, "Scared", "Intruders scared away", -252f);
 
-        var retry = MakeButton(box.Owner, "Retry Button", "Retry", 26f);
+        var retry = widgets.Button(box.Owner, "Retry Button", "Retry", 26f);
         Place(retry, new Vec2(0.5f, 0f), new Vec2(-120f, 32f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
         retry.AddListener(menu.Retry);
-        var back = MakeButton(box.Owner, "Menu Button", "Menu", 26f);
+        var back = widgets.Button(box.Owner, "Menu Button", "Menu", 26f);
         Place(back, new Vec2(0.5f, 0f), new Vec2(120f, 32f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
         back.AddListener(menu.BackToMenu);
 
@@ -306,10 +300,10 @@ internal sealed class DisplayBuilder(World world)
         board.frame = frame;
         for (var i = 0; i < 4; i++)
         {
-            var line = world.Create($"Line {i}", root).AddComponent(new Image { SpriteKey = PanelSprite, Colour = new Rgba(0.07f, 0.04f, 0.09f, 0.78f) });
+            var line = world.Create($"Line {i}", root).AddComponent(new Image { SpriteKey = Theme.PanelSprite, Colour = new Rgba(0.07f, 0.04f, 0.09f, 0.78f) });
             line.Size = new Vec2(640f, board.lineHeight);
             line.Visible = false;
-            var text = Label(line.Owner, "Text", "", 21f, TextAlignment.Centre, TextColour);
+            var text = widgets.Label(line.Owner, "Text", "", 21f, TextAlignment.Centre, Theme.Text);
             text.StretchToParent();
             board.lines.Add(line);
         }
@@ -318,10 +312,10 @@ internal sealed class DisplayBuilder(World world)
         for (var i = 0; i < 4; i++)
         {
             // The shadow carries the number's own label, a little up and to the left of it.
-            var shadow = Label(root, $"Hurt Number {i}", "", 34f, TextAlignment.Centre, new Rgba(0f, 0f, 0f, 0.75f));
+            var shadow = widgets.Label(root, $"Hurt Number {i}", "", 34f, TextAlignment.Centre, new Rgba(0f, 0f, 0f, 0.75f));
             Place(shadow, Vec2.Zero, Vec2.Zero, new Vec2(140f, 46f), new Vec2(0.5f, 0f));
             shadow.Visible = false;
-            var face = Label(shadow.Owner, "Number", "", 34f, TextAlignment.Centre, Rgba.White);
+            var face = widgets.Label(shadow.Owner, "Number", "", 34f, TextAlignment.Centre, Rgba.White);
             face.StretchToParent();
             face.Offset = new Vec2(-2f, 2f);
             hurts.numbers.Add(shadow);
@@ -360,9 +354,9 @@ internal sealed class DisplayBuilder(World world)
 
     private TextLabel Row(SceneObject box, string name, string caption, float y)
     {
-        var label = Label(box, name + " Caption", caption, 26f, TextAlignment.Right, CaptionColour);
+        var label = widgets.Label(box, name + " Caption", caption, 26f, TextAlignment.Right, Theme.Caption);
         Place(label, new Vec2(0.5f, 1f), new Vec2(-16f, y), new Vec2(340f, 40f), TopRight);
-        var number = Label(box, name + " Counter", "0", 30f, TextAlignment.Left, TextColour);
+        var number = widgets.Label(box, name + " Counter", "0", 30f, TextAlignment.Left, Theme.Text);
         Place(number, new Vec2(0.5f, 1f), new Vec2(16f, y), new Vec2(180f, 40f), TopLeft);
         return number;
     }
@@ -373,13 +367,9 @@ internal sealed class DisplayBuilder(World world)
         return obj.AddComponent(new ParticleEffect { EffectKey = "transformation", Colour = new Rgba(0.8f, 0.1f, 0.25f), Duration = 1f });
     }
 
-    private Image Panel(SceneObject parent, string name, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null)
-    {
-        // Panels take the pointer, so a tap on the display never reaches the house beneath it.
-        var panel = world.Create(name, parent).AddComponent(new Image { SpriteKey = PanelSprite, Colour = PanelColour, BlocksPointer = true });
-        Place(panel, anchor, offset, size, pivot ?? anchor);
-        return panel;
-    }
+    // Panels take the pointer, so a tap on the display never reaches the house beneath it.
+    private Image Panel(SceneObject parent, string name, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null) =>
+        widgets.Panel(parent, name, anchor, offset, size, pivot, Theme.DisplayPanel);
 
     private Image Circle(SceneObject parent, string name, Rgba colour, float diameter)
     {
@@ -391,47 +381,21 @@ internal sealed class DisplayBuilder(World world)
 
     private TextLabel Caption(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
     {
-        var label = Label(panel.Owner, name, text, fontSize, TextAlignment.Right, CaptionColour);
+        var label = widgets.Label(panel.Owner, name, text, fontSize, TextAlignment.Right, Theme.Caption);
         Place(label, TopLeft, offset, size);
         return label;
     }
 
     private void Small(Image panel, string name, string text, Vec2 offset, Vec2 size)
     {
-        var label = Label(panel.Owner, name, text, 17f, TextAlignment.Left, CaptionColour);
+        var label = widgets.Label(panel.Owner, name, text, 17f, TextAlignment.Left, Theme.Caption);
         Place(label, TopLeft, offset, size);
     }
 
     private TextLabel Number(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
     {
-        var label = Label(panel.Owner, name, text, fontSize, TextAlignment.Left, TextColour);
+        var label = widgets.Label(panel.Owner, name, text, fontSize, TextAlignment.Left, Theme.Text);
         Place(label, TopLeft, offset, size);
         return label;
-    }
-
-    private TextLabel Label(SceneObject parent, string name, string text, float fontSize, TextAlignment alignment, Rgba colour) =>
-        world.Create(name, parent).AddComponent(new TextLabel { Text = text, FontSize = fontSize, Alignment = alignment, Colour = colour });
-
-    private Button MakeButton(SceneObject parent, string name, string text, float fontSize)
-    {
-        var obj = world.Create(name, parent);
-        obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
-        var button = obj.AddComponent(new Button
-        {
-            NormalColour = new Rgba(0.85f, 0.85f, 0.85f),
-            HighlightedColour = Rgba.White,
-            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
-        });
-        var label = Label(obj, "Label", text, fontSize, TextAlignment.Centre, TextColour);
-        label.StretchToParent();
-        return button;
-    }
-
-    private static void Place(Widget widget, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null)
-    {
-        widget.Anchor = anchor;
-        widget.Pivot = pivot ?? anchor;
-        widget.Offset = offset;
-        widget.Size = size;
     }
 }

@@ -4,6 +4,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Rooms;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Widgets;
 using VelmoraTutorial;
 // Two drivers share the name TutorialManager; this one is the lessons'.
 using LessonTutorial = VelmoraTutorial.TutorialManager;
@@ -33,7 +34,7 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
     private static readonly Vec2 DialogueOffset = new(0f, -82f);
     private static readonly Rgba DialogueColour = new(0.09f, 0.06f, 0.1f, 0.9f);
 
-    private readonly MenuWidgets ui = new(world);
+    private readonly WidgetKit ui = new(world);
 
     /// <param name="firstLesson">The lesson to begin with; a retry passes the one that was running.</param>
     public void Build(int firstLesson = 0)
@@ -98,9 +99,9 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
     private TextLabel BuildDialogue()
     {
         var canvas = ui.Canvas("Tutorial Dialogue Canvas", DialogueSortOrder);
-        var panel = ui.Panel(canvas, DialogueName, MenuWidgets.Top, DialogueOffset, DialogueSize);
+        var panel = ui.Panel(canvas, DialogueName, WidgetKit.Top, DialogueOffset, DialogueSize);
         panel.Colour = DialogueColour;
-        var label = ui.Label(panel.Owner, "Text", "", 24f, TextAlignment.Centre, MenuWidgets.TextColour);
+        var label = ui.Label(panel.Owner, "Text", "", 24f, TextAlignment.Centre, Theme.Text);
         label.StretchToParent();
         label.Size = new Vec2(-40f, -16f);
         return label;
@@ -111,15 +112,15 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
         var canvas = ui.Canvas("Tutorial End Canvas", EndSortOrder);
         var panel = world.Create(EndPanelName, canvas);
         ui.Dim(panel);
-        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(640f, 360f));
-        var title = ui.Label(box.Owner, "Title", "Tutorial complete", 44f, TextAlignment.Centre, MenuWidgets.TitleColour);
-        MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -30f), new Vec2(580f, 60f));
-        var body = ui.Label(box.Owner, "Body", "You know the ways of the house. The villagers are coming.", 24f, TextAlignment.Centre, MenuWidgets.TextColour);
-        MenuWidgets.Place(body, MenuWidgets.Top, new Vec2(0f, -110f), new Vec2(540f, 80f));
+        var box = ui.Panel(panel, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(640f, 360f));
+        var title = ui.Label(box.Owner, "Title", "Tutorial complete", 44f, TextAlignment.Centre, Theme.Title);
+        WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -30f), new Vec2(580f, 60f));
+        var body = ui.Label(box.Owner, "Body", "You know the ways of the house. The villagers are coming.", 24f, TextAlignment.Centre, Theme.Text);
+        WidgetKit.Place(body, WidgetKit.Top, new Vec2(0f, -110f), new Vec2(540f, 80f));
         var menu = ui.Button(box.Owner, MenuButtonName, "Main menu", 26f, manager.MenuButton);
-        MenuWidgets.Place(menu, MenuWidgets.Bottom, new Vec2(-130f, 36f), new Vec2(220f, 68f));
+        WidgetKit.Place(menu, WidgetKit.Bottom, new Vec2(-130f, 36f), new Vec2(220f, 68f));
         var play = ui.Button(box.Owner, FinishButtonName, "Play", 26f, manager.FinishButton);
-        MenuWidgets.Place(play, MenuWidgets.Bottom, new Vec2(130f, 36f), new Vec2(220f, 68f));
+        WidgetKit.Place(play, WidgetKit.Bottom, new Vec2(130f, 36f), new Vec2(220f, 68f));
         panel.SetActive(false);
         return panel;
     }

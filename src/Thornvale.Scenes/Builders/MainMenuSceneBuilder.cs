@@ -6,6 +6,7 @@ using Thornvale.Engine.UI;
 using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -29,7 +30,7 @@ public static class MainMenuSceneBuilder
     /// <summary>Builds the scene into the world; without a sound bank the menu is silent.</summary>
     public static void Build(World world, GameContent content, SoundBank? sounds = null)
     {
-        var ui = new MenuWidgets(world);
+        var ui = new WidgetKit(world);
         var managers = world.Create("Managers");
         new AmbienceBuilder(world, content, sounds).BuildAudio(managers);
 
@@ -39,10 +40,10 @@ public static class MainMenuSceneBuilder
         var menu = root.AddComponent<MainMenu>();
         var keys = root.AddComponent<KeyButtons>();
 
-        var title = ui.Label(root, "Title", "Thornvale", 96f, TextAlignment.Centre, MenuWidgets.TitleColour);
-        MenuWidgets.Place(title, MenuWidgets.Centre, new Vec2(0f, 284f), new Vec2(900f, 120f));
-        var tagline = ui.Label(root, "Tagline", "A vampire keeps his house", 26f, TextAlignment.Centre, MenuWidgets.CaptionColour);
-        MenuWidgets.Place(tagline, MenuWidgets.Centre, new Vec2(0f, 206f), new Vec2(900f, 36f));
+        var title = ui.Label(root, "Title", "Thornvale", 96f, TextAlignment.Centre, Theme.Title);
+        WidgetKit.Place(title, WidgetKit.Centre, new Vec2(0f, 284f), new Vec2(900f, 120f));
+        var tagline = ui.Label(root, "Tagline", "A vampire keeps his house", 26f, TextAlignment.Centre, Theme.Caption);
+        WidgetKit.Place(tagline, WidgetKit.Centre, new Vec2(0f, 206f), new Vec2(900f, 36f));
 
         var overlay = ui.Canvas("Menu Overlay", 20, root);
         var settings = new SettingsPanelBuilder(world).Build(overlay, out var back, "Esc");
@@ -50,7 +51,7 @@ public static class MainMenuSceneBuilder
         keys.Bind(ActionTable.Back, back);
 
         var column = world.Create("Buttons", root).AddComponent(new Image { Colour = Rgba.Clear });
-        MenuWidgets.Place(column, MenuWidgets.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 5f * 64f + 4f * 14f), MenuWidgets.Top);
+        WidgetKit.Place(column, WidgetKit.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 5f * 64f + 4f * 14f), WidgetKit.Top);
         // Both tutorials load the same scene by name; the scene runs the driver picked here.
         ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f,
             ("Play Button", "Play", menu.PlayGame),
@@ -71,32 +72,32 @@ public static class MainMenuSceneBuilder
 
         BuildAchievements(world, ui, root);
 
-        var version = ui.Label(root, "Version", MainMenu.VersionPrefix, 18f, TextAlignment.Right, MenuWidgets.HintColour);
-        MenuWidgets.Place(version, MenuWidgets.BottomRight, new Vec2(-16f, 10f), new Vec2(360f, 28f));
+        var version = ui.Label(root, "Version", MainMenu.VersionPrefix, 18f, TextAlignment.Right, Theme.Hint);
+        WidgetKit.Place(version, WidgetKit.BottomRight, new Vec2(-16f, 10f), new Vec2(360f, 28f));
         menu.versionText = version;
     }
 
     // What the profile holds as the menu opens; the menu is built again each time it is shown.
     // Each row is the name and its state over one line on what earns it, tight enough that the
     // seven rows stay on a 640-pixel-tall window.
-    private static void BuildAchievements(World world, MenuWidgets ui, SceneObject root)
+    private static void BuildAchievements(World world, WidgetKit ui, SceneObject root)
     {
         const float rowHeight = 46f, top = 64f, lineHeight = 24f;
         var achievements = world.Achievements.Achievements;
         var rows = System.Math.Max(achievements.Count, 1);
-        var box = ui.Panel(root, "Achievements", MenuWidgets.Centre, new Vec2(250f, ColumnTop),
-            new Vec2(440f, top + rows * rowHeight + 16f), MenuWidgets.Top);
+        var box = ui.Panel(root, "Achievements", WidgetKit.Centre, new Vec2(250f, ColumnTop),
+            new Vec2(440f, top + rows * rowHeight + 16f), WidgetKit.Top);
         var unlocked = achievements.Count(a => a.Unlocked);
-        var heading = ui.Label(box.Owner, "Title", "Achievements", 30f, TextAlignment.Left, MenuWidgets.TextColour);
-        MenuWidgets.Place(heading, MenuWidgets.TopLeft, new Vec2(24f, -16f), new Vec2(260f, 44f));
+        var heading = ui.Label(box.Owner, "Title", "Achievements", 30f, TextAlignment.Left, Theme.Text);
+        WidgetKit.Place(heading, WidgetKit.TopLeft, new Vec2(24f, -16f), new Vec2(260f, 44f));
         var tally = ui.Label(box.Owner, "Tally", string.Create(CultureInfo.InvariantCulture, $"{unlocked} / {achievements.Count}"),
-            22f, TextAlignment.Right, MenuWidgets.CaptionColour);
-        MenuWidgets.Place(tally, MenuWidgets.TopRight, new Vec2(-24f, -16f), new Vec2(120f, 44f));
+            22f, TextAlignment.Right, Theme.Caption);
+        WidgetKit.Place(tally, WidgetKit.TopRight, new Vec2(-24f, -16f), new Vec2(120f, 44f));
 
         if (achievements.Count == 0)
         {
             var none = ui.Label(box.Owner, "None", "No achievements to show", 22f, TextAlignment.Left, LockedColour);
-            MenuWidgets.Place(none, MenuWidgets.TopLeft, new Vec2(24f, -top), new Vec2(380f, rowHeight));
+            WidgetKit.Place(none, WidgetKit.TopLeft, new Vec2(24f, -top), new Vec2(380f, rowHeight));
             return;
         }
 
@@ -105,21 +106,21 @@ public static class MainMenuSceneBuilder
             var a = achievements[i];
             var colour = a.Unlocked ? UnlockedColour : LockedColour;
             var row = world.Create("Achievement " + a.Id, box.Owner).AddComponent(new Image { Colour = Rgba.Clear });
-            MenuWidgets.Place(row, MenuWidgets.TopLeft, new Vec2(20f, -top - i * rowHeight), new Vec2(400f, rowHeight));
+            WidgetKit.Place(row, WidgetKit.TopLeft, new Vec2(20f, -top - i * rowHeight), new Vec2(400f, rowHeight));
             var icon = world.Create("Icon", row.Owner).AddComponent(new Image
             {
                 SpriteKey = a.Unlocked ? SettingsPanelBuilder.OnSprite : SettingsPanelBuilder.OffSprite,
                 Colour = colour,
             });
-            MenuWidgets.Place(icon, MenuWidgets.TopLeft, new Vec2(4f, -2f), new Vec2(20f, 20f), MenuWidgets.TopLeft);
-            var name = ui.Label(row.Owner, "Name", a.Name, 21f, TextAlignment.Left, a.Unlocked ? MenuWidgets.TextColour : colour);
-            MenuWidgets.Place(name, MenuWidgets.TopLeft, new Vec2(36f, 0f), new Vec2(240f, lineHeight), MenuWidgets.TopLeft);
+            WidgetKit.Place(icon, WidgetKit.TopLeft, new Vec2(4f, -2f), new Vec2(20f, 20f), WidgetKit.TopLeft);
+            var name = ui.Label(row.Owner, "Name", a.Name, 21f, TextAlignment.Left, a.Unlocked ? Theme.Text : colour);
+            WidgetKit.Place(name, WidgetKit.TopLeft, new Vec2(36f, 0f), new Vec2(240f, lineHeight), WidgetKit.TopLeft);
             var state = ui.Label(row.Owner, "State", a.Unlocked ? "Unlocked" : "Locked", 18f, TextAlignment.Right, colour);
-            MenuWidgets.Place(state, MenuWidgets.TopRight, Vec2.Zero, new Vec2(120f, lineHeight), MenuWidgets.TopRight);
+            WidgetKit.Place(state, WidgetKit.TopRight, Vec2.Zero, new Vec2(120f, lineHeight), WidgetKit.TopRight);
             if (a.Description.Length == 0) continue;
             // Read most while still locked, so never dimmed with the rest of a locked row.
-            var description = ui.Label(row.Owner, "Description", a.Description, 16f, TextAlignment.Left, MenuWidgets.CaptionColour);
-            MenuWidgets.Place(description, MenuWidgets.TopLeft, new Vec2(36f, -lineHeight), new Vec2(364f, rowHeight - lineHeight), MenuWidgets.TopLeft);
+            var description = ui.Label(row.Owner, "Description", a.Description, 16f, TextAlignment.Left, Theme.Caption);
+            WidgetKit.Place(description, WidgetKit.TopLeft, new Vec2(36f, -lineHeight), new Vec2(364f, rowHeight - lineHeight), WidgetKit.TopLeft);
         }
     }
 }

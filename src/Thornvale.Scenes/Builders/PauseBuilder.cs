@@ -2,6 +2,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -23,7 +24,7 @@ internal sealed class PauseBuilder(World world)
     private const int ButtonSortOrder = 30;
     private const float Margin = 16f;
 
-    private readonly MenuWidgets ui = new(world);
+    private readonly WidgetKit ui = new(world);
 
     /// <summary>Builds it all and gives the pause button, for Esc to press.</summary>
     public Button Build()
@@ -43,7 +44,7 @@ internal sealed class PauseBuilder(World world)
 
         var layer = ui.Canvas("Pause Button Layer", ButtonSortOrder, root);
         var button = ui.Button(layer, ButtonName, "Pause", 22f, menu.ButtonDown);
-        MenuWidgets.Place(button, MenuWidgets.Top, new Vec2(0f, -Margin), new Vec2(150f, 56f));
+        WidgetKit.Place(button, WidgetKit.Top, new Vec2(0f, -Margin), new Vec2(150f, 56f));
         var hint = ui.KeyHint(button, "Esc");
         world.FindFirst<KeyButtons>()?.FollowHint(ActionTable.Back, hint.Owner);
         menu.pauseButton = button;
@@ -54,9 +55,9 @@ internal sealed class PauseBuilder(World world)
     {
         var panel = world.Create(PanelName, parent);
         ui.Dim(panel);
-        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(420f, 540f));
-        var title = ui.Label(box.Owner, "Title", "Paused", 44f, TextAlignment.Centre, MenuWidgets.TextColour);
-        MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -22f), new Vec2(360f, 60f));
+        var box = ui.Panel(panel, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(420f, 540f));
+        var title = ui.Label(box.Owner, "Title", "Paused", 44f, TextAlignment.Centre, Theme.Text);
+        WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -22f), new Vec2(360f, 60f));
         ui.Column(box.Owner, 100f, new Vec2(300f, 68f), 16f, 26f,
             ("Resume Button", "Resume", menu.Resume),
             ("Settings Button", "Settings", menu.Settings),

@@ -1,6 +1,7 @@
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -28,7 +29,7 @@ internal sealed class SettingsPanelBuilder(World world)
     private static readonly Rgba HandleColour = new(0.96f, 0.78f, 0.6f);
     private static readonly Rgba IconColour = new(0.96f, 0.78f, 0.6f);
 
-    private readonly MenuWidgets ui = new(world);
+    private readonly WidgetKit ui = new(world);
 
     /// <summary>Builds the panel under a canvas; the caller wires the back button and names its key, if any.</summary>
     public SettingMenu Build(SceneObject parent, out Button back, string? backKey = null)
@@ -41,9 +42,9 @@ internal sealed class SettingsPanelBuilder(World world)
         menu.onSprite = OnSprite;
         menu.offSprite = OffSprite;
 
-        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(720f, 480f));
-        var title = ui.Label(box.Owner, "Title", "Settings", 40f, TextAlignment.Centre, MenuWidgets.TextColour);
-        MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -24f), new Vec2(600f, 56f));
+        var box = ui.Panel(panel, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(720f, 480f));
+        var title = ui.Label(box.Owner, "Title", "Settings", 40f, TextAlignment.Centre, Theme.Text);
+        WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -24f), new Vec2(600f, 56f));
         menu.volumeSliders =
         [
             Row(box.Owner, "Music", world.Audio.Music.VolumeParameter, -120f),
@@ -53,7 +54,7 @@ internal sealed class SettingsPanelBuilder(World world)
         AnimationRow(box.Owner, -280f);
 
         back = ui.Button(box.Owner, BackName, "Back", 26f);
-        MenuWidgets.Place(back, MenuWidgets.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
+        WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
         if (backKey is not null) ui.KeyHint(back, backKey);
         return menu;
     }
@@ -62,7 +63,7 @@ internal sealed class SettingsPanelBuilder(World world)
     private void AnimationRow(SceneObject box, float y)
     {
         var button = ui.Button(box, "Animations Button", AnimationSetting.FullText, 24f);
-        MenuWidgets.Place(button, MenuWidgets.Top, new Vec2(0f, y), new Vec2(420f, 56f));
+        WidgetKit.Place(button, WidgetKit.Top, new Vec2(0f, y), new Vec2(420f, 56f));
         var setting = button.Owner.AddComponent<AnimationSetting>();
         setting.button = button;
         setting.label = button.Owner.GetComponentInChildren<TextLabel>();
@@ -70,11 +71,11 @@ internal sealed class SettingsPanelBuilder(World world)
 
     private SettingMenu.VolumeSlider Row(SceneObject box, string caption, string parameter, float y)
     {
-        var label = ui.Label(box, caption + " Caption", caption, 26f, TextAlignment.Right, MenuWidgets.CaptionColour);
-        MenuWidgets.Place(label, MenuWidgets.TopLeft, new Vec2(24f, y), new Vec2(130f, 52f));
+        var label = ui.Label(box, caption + " Caption", caption, 26f, TextAlignment.Right, Theme.Caption);
+        WidgetKit.Place(label, WidgetKit.TopLeft, new Vec2(24f, y), new Vec2(130f, 52f));
 
         var slider = world.Create(caption + " Slider", box).AddComponent(new Slider { TrackColour = TrackColour, HandleColour = HandleColour });
-        MenuWidgets.Place(slider, MenuWidgets.TopLeft, new Vec2(176f, y - 6f), new Vec2(290f, 40f));
+        WidgetKit.Place(slider, WidgetKit.TopLeft, new Vec2(176f, y - 6f), new Vec2(290f, 40f));
 
         var muteObject = world.Create(caption + " Mute", box);
         var icon = muteObject.AddComponent(new Image { SpriteKey = OnSprite, Colour = IconColour });
@@ -84,10 +85,10 @@ internal sealed class SettingsPanelBuilder(World world)
             HighlightedColour = Rgba.White,
             PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
         });
-        MenuWidgets.Place(icon, MenuWidgets.TopLeft, new Vec2(494f, y - 4f), new Vec2(44f, 44f));
-        var words = ui.Label(muteObject, "Label", SettingMenu.VolumeSlider.OnText, 22f, TextAlignment.Left, MenuWidgets.TextColour);
+        WidgetKit.Place(icon, WidgetKit.TopLeft, new Vec2(494f, y - 4f), new Vec2(44f, 44f));
+        var words = ui.Label(muteObject, "Label", SettingMenu.VolumeSlider.OnText, 22f, TextAlignment.Left, Theme.Text);
         // Beside the icon, outside the button's round face.
-        MenuWidgets.Place(words, new Vec2(1f, 0.5f), new Vec2(12f, 0f), new Vec2(150f, 44f), new Vec2(0f, 0.5f));
+        WidgetKit.Place(words, new Vec2(1f, 0.5f), new Vec2(12f, 0f), new Vec2(150f, 44f), new Vec2(0f, 0.5f));
 
         return new SettingMenu.VolumeSlider
         {

@@ -3,6 +3,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Widgets;
 
 namespace Thornvale.Scenes.Builders;
 
@@ -19,32 +20,33 @@ public static class SignInSceneBuilder
     public const string SignInText = "Sign in";
     public const string SkipText = "Play without signing in";
 
-    private const string PanelSprite = "ui.panel";
-
+    // The first thing seen: a darker backdrop and a deeper red than the menu's.
     private static readonly Rgba Background = new(0.06f, 0.04f, 0.07f);
     private static readonly Rgba TitleColour = new(0.86f, 0.2f, 0.28f);
-    private static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
-    private static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+    private static readonly Vec2 ButtonSize = new(420f, 70f);
 
     /// <summary>Builds the sign-in scene into the world; the world's achievements client does the signing in.</summary>
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var root = world.Create("Sign In");
-        root.AddComponent<Canvas>();
+        var ui = new WidgetKit(world);
+        var root = ui.Canvas("Sign In", 0);
         var back = world.Create("Background", root).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = Background, BlocksPointer = true });
         back.StretchToParent();
 
-        var title = Label(world, root, "Title", Title, 72f);
-        title.Colour = TitleColour;
-        Place(title, new Vec2(0f, 170f), new Vec2(900f, 100f));
-        var line = Label(world, root, "Explanation", Explanation, 28f);
-        Place(line, new Vec2(0f, 70f), new Vec2(1000f, 44f));
+        // Everything hangs from the middle of the screen, so the column stays centred at any window shape.
+        var title = ui.Label(root, "Title", Title, 72f, TextAlignment.Centre, TitleColour);
+        WidgetKit.Place(title, WidgetKit.Centre, new Vec2(0f, 170f), new Vec2(900f, 100f));
+        var line = ui.Label(root, "Explanation", Explanation, 28f, TextAlignment.Centre, Theme.Text);
+        WidgetKit.Place(line, WidgetKit.Centre, new Vec2(0f, 70f), new Vec2(1000f, 44f));
 
         var screen = root.AddComponent<WaitForGoogleAuthenticate>();
-        screen.manualAuthenticateButton = MakeButton(world, root, "Sign In Button", SignInText, new Vec2(0f, -40f));
-        screen.skipButton = MakeButton(world, root, "Skip Button", SkipText, new Vec2(0f, -130f));
+        var signIn = ui.Button(root, "Sign In Button", SignInText, 28f);
+        WidgetKit.Place(signIn, WidgetKit.Centre, new Vec2(0f, -40f), ButtonSize);
+        var skip = ui.Button(root, "Skip Button", SkipText, 28f);
+        WidgetKit.Place(skip, WidgetKit.Centre, new Vec2(0f, -130f), ButtonSize);
+        screen.manualAuthenticateButton = signIn;
+        screen.skipButton = skip;
     }
 
     /// <summary>Fills the rules' identifier fields from the build's achievements, by their keys.</summary>
@@ -65,32 +67,5 @@ public static class SignInSceneBuilder
                 default: throw new ArgumentException($"\"{achievement.Key}\" is not an achievement the rules know.", nameof(achievements));
             }
         }
-    }
-
-    private static TextLabel Label(World world, SceneObject parent, string name, string text, float fontSize) =>
-        world.Create(name, parent).AddComponent(new TextLabel { Text = text, FontSize = fontSize, Alignment = TextAlignment.Centre, Colour = TextColour });
-
-    private static Button MakeButton(World world, SceneObject parent, string name, string text, Vec2 offset)
-    {
-        var obj = world.Create(name, parent);
-        obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
-        var button = obj.AddComponent(new Button
-        {
-            NormalColour = new Rgba(0.85f, 0.85f, 0.85f),
-            HighlightedColour = Rgba.White,
-            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
-        });
-        Place(button, offset, new Vec2(420f, 70f));
-        Label(world, obj, "Label", text, 28f).StretchToParent();
-        return button;
-    }
-
-    // Everything hangs from the middle of the screen, so the column stays centred at any window shape.
-    private static void Place(Widget widget, Vec2 offset, Vec2 size)
-    {
-        widget.Anchor = Centre;
-        widget.Pivot = Centre;
-        widget.Offset = offset;
-        widget.Size = size;
     }
 }

@@ -4,6 +4,7 @@ using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Rooms;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -35,7 +36,7 @@ public static class StageTutorialBuilder
     public static void Build(World world, HouseData house, GameContent content, StageTutorialData stages, int firstStage = 0)
     {
         StagesLoader.Check(stages, house);
-        var ui = new MenuWidgets(world);
+        var ui = new WidgetKit(world);
         var root = ui.Canvas("Stage Tutorial Display", SortOrder);
         var dialogue = BuildDialogue(ui, root);
         var endPanel = BuildEndPanel(ui, root);
@@ -71,32 +72,32 @@ public static class StageTutorialBuilder
     }
 
     // The lines are hints, not controls: taps go through them to the house.
-    private static TextLabel BuildDialogue(MenuWidgets ui, SceneObject root)
+    private static TextLabel BuildDialogue(WidgetKit ui, SceneObject root)
     {
         // Under the pause button, which sits at the top centre of the display.
-        var panel = ui.Panel(root, "Tutorial Dialogue", MenuWidgets.Top, new Vec2(0f, -82f), new Vec2(600f, 112f));
+        var panel = ui.Panel(root, "Tutorial Dialogue", WidgetKit.Top, new Vec2(0f, -82f), new Vec2(600f, 112f));
         panel.BlocksPointer = false;
         panel.Colour = new Rgba(0.09f, 0.06f, 0.1f, 0.85f);
-        var label = ui.Label(panel.Owner, "Tutorial Text", "", 24f, TextAlignment.Centre, MenuWidgets.TextColour);
+        var label = ui.Label(panel.Owner, "Tutorial Text", "", 24f, TextAlignment.Centre, Theme.Text);
         label.StretchToParent();
         label.Size = new Vec2(-36f, -20f);
         return label;
     }
 
-    private static Image BuildEndPanel(MenuWidgets ui, SceneObject root)
+    private static Image BuildEndPanel(WidgetKit ui, SceneObject root)
     {
         var world = root.World;
         var obj = world.Create(EndPanelName, root);
         var dim = ui.Dim(obj);
-        var box = ui.Panel(obj, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(640f, 330f));
-        var title = ui.Label(box.Owner, "Title", "Tutorial complete", 40f, TextAlignment.Centre, MenuWidgets.TitleColour);
-        MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -28f), new Vec2(580f, 56f));
-        var text = ui.Label(box.Owner, "Text", "You know the ways of your house. The night is yours.", 24f, TextAlignment.Centre, MenuWidgets.CaptionColour);
-        MenuWidgets.Place(text, MenuWidgets.Top, new Vec2(0f, -100f), new Vec2(560f, 80f));
+        var box = ui.Panel(obj, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(640f, 330f));
+        var title = ui.Label(box.Owner, "Title", "Tutorial complete", 40f, TextAlignment.Centre, Theme.Title);
+        WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -28f), new Vec2(580f, 56f));
+        var text = ui.Label(box.Owner, "Text", "You know the ways of your house. The night is yours.", 24f, TextAlignment.Centre, Theme.Caption);
+        WidgetKit.Place(text, WidgetKit.Top, new Vec2(0f, -100f), new Vec2(560f, 80f));
         var menu = ui.Button(box.Owner, MenuButtonName, "Main menu", 26f);
-        MenuWidgets.Place(menu, MenuWidgets.Bottom, new Vec2(-130f, 36f), new Vec2(220f, 64f));
+        WidgetKit.Place(menu, WidgetKit.Bottom, new Vec2(-130f, 36f), new Vec2(220f, 64f));
         var play = ui.Button(box.Owner, PlayButtonName, "Play", 26f);
-        MenuWidgets.Place(play, MenuWidgets.Bottom, new Vec2(130f, 36f), new Vec2(220f, 64f));
+        WidgetKit.Place(play, WidgetKit.Bottom, new Vec2(130f, 36f), new Vec2(220f, 64f));
         obj.SetActive(false);
         return dim;
     }
@@ -110,7 +111,7 @@ public static class StageTutorialBuilder
         {
             if (button is null) return null;
             var guide = world.Create(button.Owner.Name + " Guide", button.Owner);
-            var glow = world.Create("Highlight", guide).AddComponent(new Image { SpriteKey = MenuWidgets.PanelSprite, Colour = GlowColour, BlocksPointer = false });
+            var glow = world.Create("Highlight", guide).AddComponent(new Image { SpriteKey = Theme.PanelSprite, Colour = GlowColour, BlocksPointer = false });
             glow.StretchToParent();
             glow.Owner.SetActive(false);
             // The glow lies over the arrow: it throbs fainter, never opaque, so the arrow always shows.

@@ -5,6 +5,7 @@ using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
 namespace Thornvale.Scenes.Builders;
@@ -17,7 +18,6 @@ namespace Thornvale.Scenes.Builders;
 /// </summary>
 public sealed class VentBuilder(World world, HouseData house)
 {
-    private const string PanelSprite = "ui.panel";
     private const string Title = "Choose a vent";
     public const string CancelName = "Vent Cancel Button";
     private const float Margin = 20f;
@@ -31,11 +31,10 @@ public sealed class VentBuilder(World world, HouseData house)
     private static readonly Vec2 ButtonSize = new(210f, 64f);
     private static readonly Vec2 CancelSize = new(150f, 40f);
 
-    // The display's own look, so the chooser reads as part of it.
-    private static readonly Rgba PanelColour = new(0.09f, 0.06f, 0.1f, 0.82f);
-    private static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
-    private static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
-    private static readonly Rgba CaptionColour = new(0.78f, 0.7f, 0.66f);
+    // The display's own look, a little more of the house showing through while choosing.
+    private static readonly Rgba PanelColour = Theme.DisplayPanel.WithAlpha(0.82f);
+
+    private readonly WidgetKit ui = new(world);
 
     /// <summary>The vents on their cells, tagged so the room tracking ignores them, in the content's order.</summary>
     /// <param name="place">Creates a named object on a cell, under its room's object when it has one.</param>
@@ -72,20 +71,18 @@ public sealed class VentBuilder(World world, HouseData house)
     /// <summary>The hidden chooser, handed to every vent; its buttons follow the order of <paramref name="vents"/>.</summary>
     public NewVentManager BuildChooser(IReadOnlyList<VentManager> vents)
     {
-        var canvas = world.Create("Vent Chooser Canvas");
-        canvas.AddComponent(new Canvas { SortOrder = ChooserSortOrder });
+        var canvas = ui.Canvas("Vent Chooser Canvas", ChooserSortOrder);
 
         var count = System.Math.Min(vents.Count, 4);
         var width = 2f * Padding + count * ButtonSize.X + System.Math.Max(count - 1, 0) * ButtonGap;
         var height = 2f * Padding + CancelSize.Y + 8f + ButtonSize.Y;
-        var obj = world.Create("Vent Chooser", canvas);
         // Only the panel takes the pointer: the house around it stays tappable while choosing.
-        var panel = obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = PanelColour, BlocksPointer = true });
-        Place(panel, new Vec2(0.5f, 0f), new Vec2(0f, Margin), new Vec2(width, height), new Vec2(0.5f, 0f));
+        var panel = ui.Panel(canvas, "Vent Chooser", WidgetKit.Bottom, new Vec2(0f, Margin), new Vec2(width, height), colour: PanelColour);
+        var obj = panel.Owner;
         var chooser = obj.AddComponent<NewVentManager>();
 
-        var title = Label(obj, "Title", Title, 22f, TextAlignment.Centre, CaptionColour);
-        Place(title, new Vec2(0.5f, 1f), new Vec2(0f, -Padding - (CancelSize.Y - TitleHeight) / 2f), new Vec2(width - 2f * Padding, TitleHeight), new Vec2(0.5f, 1f));
+        var title = ui.Label(obj, "Title", Title, 22f, TextAlignment.Centre, Theme.Caption);
+        WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -Padding - (CancelSize.Y - TitleHeight) / 2f), new Vec2(width - 2f * Padding, TitleHeight));
 
         var destinations = vents.Take(count).Select(v => v.Owner).ToList();
         chooser.ventOne = destinations.ElementAtOrDefault(0);
@@ -96,17 +93,15 @@ public sealed class VentBuilder(World world, HouseData house)
         var labels = ButtonLabels();
         for (var i = 0; i < count; i++)
         {
-            var button = MakeButton(obj, $"Vent Button {i + 1}", labels[i], 22f);
+            var button = ui.Button(obj, $"Vent Button {i + 1}", labels[i], 22f, choices[i]);
             var x = Padding + i * (ButtonSize.X + ButtonGap);
-            Place(button, Vec2.Zero, new Vec2(x, Padding), ButtonSize, Vec2.Zero);
-            button.AddListener(choices[i]);
+            WidgetKit.Place(button, WidgetKit.BottomLeft, new Vec2(x, Padding), ButtonSize);
         }
 
         // In the title's row, out of the way of the destinations.
-        var cancel = MakeButton(obj, CancelName, "Cancel", 20f);
-        Place(cancel, Vec2.One, new Vec2(-Padding, -Padding), CancelSize, Vec2.One);
-        cancel.AddListener(chooser.Cancel);
-        new MenuWidgets(world).KeyHint(cancel, "Esc");
+        var cancel = ui.Button(obj, CancelName, "Cancel", 20f, chooser.Cancel);
+        WidgetKit.Place(cancel, WidgetKit.TopRight, new Vec2(-Padding, -Padding), CancelSize);
+        ui.KeyHint(cancel, "Esc");
         // The display is built first; its keys then give Esc to the chooser while it shows.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, cancel);
 
@@ -121,30 +116,5 @@ public sealed class VentBuilder(World world, HouseData house)
     {
         var shared = house.Vents.GroupBy(v => v.Room).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
         return house.Vents.Select(v => shared.Contains(v.Room) ? v.Label : house.FindRoom(v.Room)?.Label ?? v.Room).ToList();
-    }
-
-    private Button MakeButton(SceneObject parent, string name, string text, float fontSize)
-    {
-        var obj = world.Create(name, parent);
-        obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
-        var button = obj.AddComponent(new Button
-        {
-            NormalColour = new Rgba(0.85f, 0.85f, 0.85f),
-            HighlightedColour = Rgba.White,
-            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
-        });
-        Label(obj, "Label", text, fontSize, TextAlignment.Centre, TextColour).StretchToParent();
-        return button;
-    }
-
-    private TextLabel Label(SceneObject parent, string name, string text, float fontSize, TextAlignment alignment, Rgba colour) =>
-        world.Create(name, parent).AddComponent(new TextLabel { Text = text, FontSize = fontSize, Alignment = alignment, Colour = colour });
-
-    private static void Place(Widget widget, Vec2 anchor, Vec2 offset, Vec2 size, Vec2 pivot)
-    {
-        widget.Anchor = anchor;
-        widget.Pivot = pivot;
-        widget.Offset = offset;
-        widget.Size = size;
     }
 }

@@ -2,28 +2,20 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 
-namespace Thornvale.Scenes.Builders;
+namespace Thornvale.Scenes.Widgets;
 
 /// <summary>
-/// The pieces the menus are made of, in the in-game display's colours: canvases, dimmed
-/// backdrops, panels, labels and buttons, placed in reference units.
+/// The pieces every screen is made of, in the theme's colours: canvases, dimmed backdrops,
+/// panels, labels and buttons, placed in reference units.
 /// </summary>
-internal sealed class MenuWidgets(World world)
+internal sealed class WidgetKit(World world)
 {
-    public const string PanelSprite = "ui.panel";
-
-    public static readonly Rgba PanelColour = new(0.13f, 0.07f, 0.1f);
-    public static readonly Rgba ButtonColour = new(0.42f, 0.2f, 0.3f, 0.95f);
-    public static readonly Rgba TextColour = new(0.96f, 0.91f, 0.82f);
-    public static readonly Rgba CaptionColour = new(0.78f, 0.7f, 0.66f);
-    public static readonly Rgba HintColour = new(0.95f, 0.85f, 0.8f, 0.6f);
-    public static readonly Rgba TitleColour = new(0.92f, 0.3f, 0.36f);
-    public static readonly Rgba DimColour = new(0f, 0f, 0f, 0.62f);
     public static readonly Vec2 Centre = new(0.5f, 0.5f);
     public static readonly Vec2 Top = new(0.5f, 1f);
     public static readonly Vec2 Bottom = new(0.5f, 0f);
     public static readonly Vec2 TopLeft = new(0f, 1f);
     public static readonly Vec2 TopRight = new(1f, 1f);
+    public static readonly Vec2 BottomLeft = Vec2.Zero;
     public static readonly Vec2 BottomRight = new(1f, 0f);
 
     public SceneObject Canvas(string name, int sortOrder, SceneObject? parent = null)
@@ -36,14 +28,15 @@ internal sealed class MenuWidgets(World world)
     /// <summary>A screen-wide shade on the object itself that takes every tap, so none reaches what lies under it.</summary>
     public Image Dim(SceneObject obj)
     {
-        var dim = obj.AddComponent(new Image { Colour = DimColour, BlocksPointer = true });
+        var dim = obj.AddComponent(new Image { Colour = Theme.Dim, BlocksPointer = true });
         dim.StretchToParent();
         return dim;
     }
 
-    public Image Panel(SceneObject parent, string name, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null)
+    /// <summary>A box that takes the pointer, so a tap on it never reaches what lies beneath; the menus' colour unless told.</summary>
+    public Image Panel(SceneObject parent, string name, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null, Rgba? colour = null)
     {
-        var panel = world.Create(name, parent).AddComponent(new Image { SpriteKey = PanelSprite, Colour = PanelColour, BlocksPointer = true });
+        var panel = world.Create(name, parent).AddComponent(new Image { SpriteKey = Theme.PanelSprite, Colour = colour ?? Theme.Panel, BlocksPointer = true });
         Place(panel, anchor, offset, size, pivot);
         return panel;
     }
@@ -54,24 +47,24 @@ internal sealed class MenuWidgets(World world)
     public Button Button(SceneObject parent, string name, string text, float fontSize, Action? onClick = null)
     {
         var obj = world.Create(name, parent);
-        obj.AddComponent(new Image { SpriteKey = PanelSprite, Colour = ButtonColour });
+        obj.AddComponent(new Image { SpriteKey = Theme.PanelSprite, Colour = Theme.Button });
         var button = obj.AddComponent(new Button
         {
-            NormalColour = new Rgba(0.85f, 0.85f, 0.85f),
-            HighlightedColour = Rgba.White,
-            PressedColour = new Rgba(0.6f, 0.6f, 0.6f),
+            NormalColour = Theme.ButtonNormal,
+            HighlightedColour = Theme.ButtonHighlighted,
+            PressedColour = Theme.ButtonPressed,
         });
-        var label = Label(obj, "Label", text, fontSize, TextAlignment.Centre, TextColour);
+        var label = Label(obj, "Label", text, fontSize, TextAlignment.Centre, Theme.Text);
         label.StretchToParent();
         if (onClick is not null) button.AddListener(onClick);
         return button;
     }
 
     /// <summary>A small key name in the button's top right corner.</summary>
-    public TextLabel KeyHint(Button button, string key)
+    public TextLabel KeyHint(Button button, string key, float width = 40f)
     {
-        var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, HintColour);
-        Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(40f, 18f), TopRight);
+        var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, Theme.Hint);
+        Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(width, 18f), TopRight);
         return hint;
     }
 
@@ -91,6 +84,7 @@ internal sealed class MenuWidgets(World world)
         return made;
     }
 
+    /// <summary>Hangs a widget from a point of its parent (0,0 bottom left, 1,1 top right) by a point of its own, the same one unless told.</summary>
     public static void Place(Widget widget, Vec2 anchor, Vec2 offset, Vec2 size, Vec2? pivot = null)
     {
         widget.Anchor = anchor;
