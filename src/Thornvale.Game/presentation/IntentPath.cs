@@ -31,6 +31,10 @@ public static class IntentPath
                 return cells;
             case EnemyChaseState chase:
                 Walk(grid, from, ChasePath(chase, enemy, grid, from), maxSteps, cells);
+                // The step that ends next to him catches him: nothing comes after it.
+                var target = chase.chaseEntity.IsAlive() ? CellOf(chase.chaseEntity) : (Int2?)null;
+                var caught = target is { } t ? cells.FindIndex(c => GridManager.GetManhattanDistance(c, t) <= EnemyBase.CatchDistance) : -1;
+                if (caught >= 0) cells.RemoveRange(caught + 1, cells.Count - caught - 1);
                 return cells;
             case { directions: { } queue }:
                 Walk(grid, from, queue, maxSteps, cells);
@@ -45,7 +49,7 @@ public static class IntentPath
     {
         var target = chase.chaseEntity;
         if (!target.IsAlive()) return [];
-        var targetCell = target.gridController?.gridPosition ?? GridManager.GetGridPosition(target.Transform.Position);
+        var targetCell = CellOf(target);
         if (chase.Sighted && GridManager.GetManhattanDistance(targetCell, from) <= EnemyBase.CatchDistance) return [];
         if (chase.Sighted && target.CurrentRoom is { } room && ReferenceEquals(room, enemy.CurrentRoom))
         {
@@ -56,6 +60,9 @@ public static class IntentPath
 
         return chase.directions ?? new Queue<Direction>();
     }
+
+    private static Int2 CellOf(Thornvale.Entity entity) =>
+        entity.gridController?.gridPosition ?? GridManager.GetGridPosition(entity.Transform.Position);
 
     // A step onto no tile is used up without moving, as the state's own step is.
     private static void Walk(GridManager grid, Int2 from, IEnumerable<Direction> steps, int maxSteps, List<Int2> cells)
