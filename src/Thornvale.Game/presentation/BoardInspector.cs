@@ -1,6 +1,7 @@
 using Enemies;
 using GridSystem;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
@@ -39,8 +40,11 @@ public sealed class BoardInspector : Behaviour
     /// <summary>The display's toggle: every intruder's next step stays shown.</summary>
     public bool IntentsToggled { get; set; }
 
-    /// <summary>Held for as long as the player holds the key that shows the intents.</summary>
-    public bool IntentsHeld { get; set; }
+    /// <summary>The action whose keys, held, show every intruder's next step; scene-set.</summary>
+    public InputAction? showIntentsKey;
+
+    /// <summary>Whether the keys that show the intents are held this frame.</summary>
+    public bool IntentsHeld { get; private set; }
 
     public bool IntentsShown => IntentsToggled || IntentsHeld;
 
@@ -66,6 +70,8 @@ public sealed class BoardInspector : Behaviour
 
     /// <summary>While shown, each intruder's next step (none for one that stands).</summary>
     public IReadOnlyList<(EnemyBase Enemy, IReadOnlyList<Int2> Cells)> Intents => Fresh() ? intents : [];
+
+    public override void Update() => IntentsHeld = showIntentsKey is not null && Input.GetAction(showIntentsKey);
 
     /// <summary>The thing on a world cell that a hover explains, in order of interest; none on plain floor.</summary>
     public SceneObject? ThingAt(Int2 cell)

@@ -72,7 +72,7 @@ internal sealed class DisplayBuilder(World world)
         var map = BuildMapButton(root);
         BuildHurtFlash(BuildLines(frame));
         root.AddComponent<BoardOverlay>();
-        BuildIntentsButton(root, root.AddComponent<BoardInspector>());
+        BuildIntentsButton(root, root.AddComponent(new BoardInspector { showIntentsKey = ActionTable.ShowIntents }));
         BuildGameOver(root, ui);
         // The room view and the map view alike keep the house out from under the panels.
         foreach (var camera in world.FindAll<CameraController>(includeInactive: true)) camera.frame = frame;

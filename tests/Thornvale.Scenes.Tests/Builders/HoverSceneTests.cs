@@ -86,4 +86,29 @@ public class HoverSceneTests
         Assert.Equal("Mayor", IntruderReading.Name(mayor));
         Assert.Equal(data.Description, IntruderReading.Description(mayor));
     }
+
+    [Fact]
+    public void Holding_tab_shows_every_intruders_next_step_and_letting_go_hides_them_unless_the_button_keeps_them()
+    {
+        var (world, _) = PlayedScene.Start();
+        world.Random.Seed(Seed);
+        var inspector = world.FindFirst<BoardInspector>()!;
+        world.Destroy(PlayerManager.Instance!.Player!);
+        for (var i = 0; i < 80 && EnemyManager.enemies.Count(e => e.GridController is not null) < 2; i++) world.Step(FrameTime);
+        var inside = EnemyManager.enemies.Where(e => e.GridController is not null).ToArray();
+
+        world.Input.Feed(new InputFrame { KeysDown = new HashSet<Key> { Key.Tab } });
+        world.Step(FrameTime);
+        var held = inspector.Intents.Select(i => i.Enemy).ToArray();
+        world.Input.Feed(new InputFrame());
+        world.Step(FrameTime);
+        var released = inspector.Intents.Count;
+        world.FindAll<Engine.UI.Button>().First(b => b.Owner.Name == "Intents Button").Click();
+        world.Step(FrameTime);
+
+        Assert.True(inside.Length >= 2, $"only {inside.Length} intruders came in");
+        Assert.Equal(EnemyManager.enemies.Count(e => e.GridController is not null), inspector.Intents.Count);
+        Assert.All(inside.Where(e => e.IsAlive()), e => Assert.Contains(e, held));
+        Assert.Equal(0, released);
+    }
 }
