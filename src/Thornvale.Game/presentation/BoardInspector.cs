@@ -261,7 +261,7 @@ public sealed class BoardInspector : Behaviour
     private static InspectionCard ScareCard(FrighteningEventBase scare, Player? vampire, ScarePreview? preview)
     {
         var lines = new List<string>();
-        var room = scare.CurrentRoom is { } r ? $"the {DisplayNames.Of(r)}" : "its room";
+        var room = scare.CurrentRoom is { } r ? $"the {r.DisplayName}" : "its room";
         lines.Add(scare.IsInProgress
             ? scare.IsTriggered ? "frightening now" : "rearming"
             : scare.IsTriggered ? "spent: rearm it at night from beside it" : "armed");
@@ -282,7 +282,7 @@ public sealed class BoardInspector : Behaviour
             lines.Add("out of reach: step closer to use it");
         }
 
-        return new InspectionCard(scare.Owner, DisplayNames.Of(scare), lines);
+        return new InspectionCard(scare.Owner, scare.DisplayName, lines);
     }
 
     private static InspectionCard VentCard(VentManager vent, Player? vampire)
@@ -298,11 +298,11 @@ public sealed class BoardInspector : Behaviour
         {
             var chooser = vent.ventSysteme?.GetComponent<NewVentManager>() ?? NewVentManager.Instance;
             var names = chooser is null ? [] : new[] { chooser.ventOne, chooser.ventTwo, chooser.ventThree, chooser.ventFour }
-                .Where(v => v.IsAlive()).Select(v => v!.GetComponent<VentManager>() is { } m ? DisplayNames.Of(m) : v!.Name).ToArray();
+                .Where(v => v.IsAlive()).Select(v => v!.GetComponent<VentManager>() is { } m ? m.DisplayName : v!.Name).ToArray();
             lines.Add(names.Length == 0 ? "leads nowhere" : "leads to " + string.Join(", ", names));
             if (vampire is not null && vampire.CanActOn(vent)) lines.Add("click to choose where to come out");
         }
 
-        return new InspectionCard(vent.Owner, DisplayNames.Of(vent), lines);
+        return new InspectionCard(vent.Owner, vent.DisplayName, lines);
     }
 }

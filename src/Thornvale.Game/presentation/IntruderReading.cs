@@ -24,7 +24,7 @@ public static class IntruderReading
         EnemyLookState look => $"looking around, {Turns(look.turnDuration)} more",
         EnemyInteractState { interactable: Curtain } => "opening a curtain",
         ExplorationStateBase explore when TargetRoom(explore) is { } room && !ReferenceEquals(room, enemy.CurrentRoom)
-            => $"going to the {DisplayNames.Of(room)}",
+            => $"going to the {room.DisplayName}",
         ExplorationStateBase => "exploring",
         null => "coming in",
         _ => "on its way",
