@@ -33,6 +33,7 @@ internal sealed class HoverPainter
     private static readonly Rgba FleeColour = new(0.45f, 0.75f, 1f);
     private static readonly Rgba LeaveColour = new(1f, 0.78f, 0.3f);
     private static readonly Rgba KnightColour = new(0.75f, 0.85f, 0.95f);
+    private static readonly Rgba Ink = new(0.05f, 0.03f, 0.06f, 0.85f);
 
     private readonly SpriteAtlas atlas;
     private readonly TextPainter text;
@@ -54,7 +55,12 @@ internal sealed class HoverPainter
         DrawReach(inspector.Reach);
         foreach (var (enemy, cells) in inspector.Intents)
         {
-            if (enemy.IsAlive() && cells.Count > 0) Arrow((Vec2)enemy.Transform.Position, Centre(cells[0]), IntentColour(enemy), 0.07f);
+            if (!enemy.IsAlive() || cells.Count == 0) continue;
+            // Outlined in the dark, so an arrow reads on a lit floor as on a dark one.
+            var colour = IntentColour(enemy);
+            Fill(cells[0], colour.WithAlpha(0.2f), 0.9f);
+            Arrow((Vec2)enemy.Transform.Position, Centre(cells[0]), Ink, 0.17f, 0.05f);
+            Arrow((Vec2)enemy.Transform.Position, Centre(cells[0]), colour, 0.1f);
         }
 
         if (inspector.Focus?.GetComponent<EnemyBase>() is { } focused && focused.IsAlive()) DrawPath(focused, inspector.FocusIntent);
@@ -174,7 +180,7 @@ internal sealed class HoverPainter
         Raylib.DrawRing(centre, radius - 0.05f, radius, 0f, 360f, 36, colour.ToColor());
     }
 
-    private static void Arrow(Vec2 from, Vec2 to, Rgba colour, float thickness)
+    private static void Arrow(Vec2 from, Vec2 to, Rgba colour, float thickness, float grow = 0f)
     {
         var d = to - from;
         var length = d.Length;
@@ -186,8 +192,8 @@ internal sealed class HoverPainter
         var tip = to + unit * 0.05f;
         var back = tip - unit * 0.26f;
         var ink = colour.ToColor();
-        Raylib.DrawLineEx(WorldView.Point(start), WorldView.Point(back), thickness, ink);
-        Triangle(tip, back + side * 0.17f, back - side * 0.17f, ink);
+        Raylib.DrawLineEx(WorldView.Point(start - unit * grow), WorldView.Point(back), thickness, ink);
+        Triangle(tip + unit * grow * 1.5f, back + side * (0.17f + grow) - unit * grow, back - side * (0.17f + grow) - unit * grow, ink);
     }
 
     private static void Fill(Int2 cell, Rgba colour, float size) =>

@@ -111,4 +111,22 @@ public class HoverSceneTests
         Assert.All(inside.Where(e => e.IsAlive()), e => Assert.Contains(e, held));
         Assert.Equal(0, released);
     }
+
+    [Fact]
+    public void Each_scare_objects_circle_on_the_map_is_cut_at_the_walls_of_its_own_room()
+    {
+        var (world, _) = PlayedScene.Start();
+        world.Step(FrameTime);
+        var scares = world.FindAll<FrighteningEventBase>(includeInactive: true);
+
+        Assert.NotEmpty(scares);
+        foreach (var scare in scares)
+        {
+            var ring = scare switch { NoiseEvent n => n.MinimapCircle, KnightEvent k => k.MinimapCircle, _ => null };
+            var room = scare.CurrentRoom!;
+            var half = new Engine.Math.Vec2(room.size.X / 2f, room.size.Y / 2f);
+            Assert.Equal((room.Position - half, room.Position + half), ring?.Clip);
+            Assert.True(room.IsInside(scare.Transform.Position), scare.Owner.Name);
+        }
+    }
 }
