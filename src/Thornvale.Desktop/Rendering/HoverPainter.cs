@@ -38,6 +38,7 @@ internal sealed class HoverPainter
     private readonly SpriteAtlas atlas;
     private readonly TextPainter text;
     private BoardInspector? inspector;
+    private WorldView? lastView;
 
     public HoverPainter(SpriteAtlas atlas, TextPainter text)
     {
@@ -50,6 +51,7 @@ internal sealed class HoverPainter
     {
         if (inspector is null || !inspector.IsAlive()) inspector = world.FindFirst<BoardInspector>();
         if (inspector is null || !inspector.IsActiveAndEnabled) return;
+        lastView = view;
         Raylib.BeginMode2D(view.Camera);
         foreach (var cell in inspector.FocusSight) Fill(cell, SightColour.WithAlpha(0.22f), 1f);
         DrawReach(inspector.Reach);
@@ -82,7 +84,7 @@ internal sealed class HoverPainter
         var textWidth = lines.Max(l => text.Width(l.Text, l.Size));
         var textHeight = lines.Sum(l => l.Size * 1.2f);
         var size = new Vec2(textWidth + 2f * Padding, textHeight + 2f * Padding);
-        var rect = TooltipPlacement.Place(anchor, size, new Vec2(width, height));
+        var rect = TooltipPlacement.Place(anchor, size, new Vec2(width, height), KeepClear(height));
         // The engine counts y upwards from the bottom; the window downwards from the top.
         var box = new Rectangle(MathF.Round(rect.X), MathF.Round(height - rect.Y - rect.Height), MathF.Round(rect.Width), MathF.Round(rect.Height));
         Raylib.DrawRectangleRec(box with { X = box.X - 1, Y = box.Y - 1, Width = box.Width + 2, Height = box.Height + 2 }, PanelEdge.ToColor());
@@ -97,6 +99,29 @@ internal sealed class HoverPainter
         }
 
         Raylib.EndScissorMode();
+    }
+
+    // The preview's rings and tags, in the engine's screen pixels: the card must not hide them.
+    private List<Vec2> KeepClear(int height)
+    {
+        var points = new List<Vec2>();
+        if (inspector?.Preview is not { } preview || lastView is not { } view) return points;
+        void Add(Vec2 world)
+        {
+            var p = Raylib.GetWorldToScreen2D(WorldView.Point(world), view.Camera);
+            points.Add(new Vec2(p.X, height - p.Y));
+        }
+
+        foreach (var scared in preview.Frightened)
+        {
+            if (!scared.Enemy.IsAlive()) continue;
+            Add((Vec2)scared.Enemy.Transform.Position);
+            if (scared.Leaves) Add((Vec2)scared.Enemy.Transform.Position + new Vec2(0f, 0.62f));
+        }
+
+        if (preview.KnightTarget is { } target && target.IsAlive()) Add((Vec2)target.Transform.Position);
+        foreach (var cell in preview.KnightWalk) Add(Centre(cell));
+        return points;
     }
 
     private static Rgba IntentColour(EnemyBase enemy) =>

@@ -288,11 +288,11 @@ public sealed class BoardInspector : Behaviour
     private static InspectionCard VentCard(VentManager vent, Player? vampire)
     {
         var lines = new List<string>();
-        // Shut vents hear the countdown on each turn and open on the one that passes 0.
+        // Shut vents hear the countdown on each turn and open on the turn that brings them 0.
         if (vent.waitForVent || vent.Owner.GetComponent<BoxArea>() is { Enabled: false })
         {
             var turns = (GameManager.Instance?.actionCountForVent ?? 0) + 1;
-            lines.Add(turns == 1 ? "shut for 1 more turn" : $"shut for {turns} more turns");
+            lines.Add(turns == 1 ? "shut: opens next turn" : $"shut: opens in {turns} turns");
         }
         else
         {

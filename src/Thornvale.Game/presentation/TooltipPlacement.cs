@@ -16,6 +16,33 @@ public static class TooltipPlacement
     public const float Gap = 6f;
     public const float Margin = 4f;
 
+    /// <summary>How far from a point to keep clear the panel stays.</summary>
+    public const float ClearRadius = 28f;
+
+    /// <summary>
+    /// The panel's rectangle beside the pointer on the first side, of the four, where it fits
+    /// whole and covers none of the points to keep clear (what the hover is showing); where no
+    /// side does, as <see cref="Place(Vec2, Vec2, Vec2)"/> puts it.
+    /// </summary>
+    public static PixelRect Place(Vec2 pointer, Vec2 size, Vec2 window, IReadOnlyList<Vec2> keepClear)
+    {
+        if (keepClear.Count > 0)
+        {
+            var right = pointer.X + PointerSize.X + Gap;
+            var left = pointer.X - Gap - size.X;
+            var below = pointer.Y - Gap - size.Y;
+            var above = pointer.Y + Gap;
+            foreach (var (x, y) in new[] { (right, below), (left, below), (right, above), (left, above) })
+            {
+                if (!Fits(x, size.X, window.X) || !Fits(y, size.Y, window.Y)) continue;
+                var rect = new PixelRect(x, y, size.X, size.Y);
+                if (keepClear.All(p => !Near(rect, p))) return rect;
+            }
+        }
+
+        return Place(pointer, size, window);
+    }
+
     /// <summary>The panel's rectangle; its size shrinks only in a window smaller than the panel.</summary>
     public static PixelRect Place(Vec2 pointer, Vec2 size, Vec2 window)
     {
@@ -40,6 +67,9 @@ public static class TooltipPlacement
 
         return new PixelRect(x, y, w, h);
     }
+
+    private static bool Near(PixelRect r, Vec2 p) =>
+        p.X >= r.X - ClearRadius && p.X <= r.XMax + ClearRadius && p.Y >= r.Y - ClearRadius && p.Y <= r.YMax + ClearRadius;
 
     private static float Clamp(float at, float length, float window) =>
         System.Math.Clamp(at, Margin, MathF.Max(window - Margin - length, Margin));

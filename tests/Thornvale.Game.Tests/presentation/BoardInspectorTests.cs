@@ -148,4 +148,20 @@ public class BoardInspectorTests
         Assert.True(middle.X > 600 && middle.YMax < 400, middle.ToString());
         Assert.True(corner.XMax < 1270 && corner.Y > 10, corner.ToString());
     }
+
+    [Fact]
+    public void The_card_takes_the_side_of_the_pointer_that_leaves_what_the_preview_marks_in_view()
+    {
+        var window = new Vec2(1280, 800);
+        var size = new Vec2(300, 100);
+        var pointer = new Vec2(600, 400);
+        // A ringed intruder right below the pointer, where the card would go first.
+        var ringed = new Vec2(700, 340);
+
+        var rect = TooltipPlacement.Place(pointer, size, window, [ringed]);
+
+        Assert.False(rect.Contains(ringed), rect.ToString());
+        Assert.False(rect.Contains(pointer), rect.ToString());
+        Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= 1280 && rect.YMax <= 800, rect.ToString());
+    }
 }
