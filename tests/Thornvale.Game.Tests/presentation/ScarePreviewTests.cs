@@ -29,83 +29,83 @@ public class ScarePreviewTests : IDisposable
         switch (name)
         {
             case "reach edge":
-                {
-                    // a is 5 tiles from the noise, b 6.
-                    var scene = new ScareHouse(["VN....ab.."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var noise = scene.Noise('N');
-                    var a = scene.House.Intruder('a', name: "a");
-                    var b = scene.House.Intruder('b', name: "b");
-                    return Started(scene, vampire, noise, a, b);
-                }
+            {
+                // a is 5 tiles from the noise, b 6.
+                var scene = new ScareHouse(["VN....ab.."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var noise = scene.Noise('N');
+                var a = scene.House.Intruder('a', name: "a");
+                var b = scene.House.Intruder('b', name: "b");
+                return Started(scene, vampire, noise, a, b);
+            }
             case "bravery 1 and 2":
-                {
-                    var scene = new ScareHouse(["VN.a.b...."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var noise = scene.Noise('N');
-                    var a = scene.House.Intruder('a', name: "a");
-                    var b = scene.House.Intruder('b', e => e.bravery = 2, name: "b");
-                    return Started(scene, vampire, noise, a, b);
-                }
+            {
+                var scene = new ScareHouse(["VN.a.b...."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var noise = scene.Noise('N');
+                var a = scene.House.Intruder('a', name: "a");
+                var b = scene.House.Intruder('b', e => e.bravery = 2, name: "b");
+                return Started(scene, vampire, noise, a, b);
+            }
             case "scared once of 2":
-                {
-                    var scene = new ScareHouse(["VN.a.b...."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var noise = scene.Noise('N');
-                    var a = scene.House.Intruder('a', e => { e.bravery = 2; e.afraidCount = 1; }, name: "a");
-                    var b = scene.House.Intruder('b', e => e.bravery = 3, name: "b");
-                    return Started(scene, vampire, noise, a, b);
-                }
+            {
+                var scene = new ScareHouse(["VN.a.b...."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var noise = scene.Noise('N');
+                var a = scene.House.Intruder('a', e => { e.bravery = 2; e.afraidCount = 1; }, name: "a");
+                var b = scene.House.Intruder('b', e => e.bravery = 3, name: "b");
+                return Started(scene, vampire, noise, a, b);
+            }
             case "already afraid":
-                {
-                    var scene = new ScareHouse(["VN.a.b...."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var noise = scene.Noise('N');
-                    var a = scene.House.Intruder('a', name: "a");
-                    var b = scene.House.Intruder('b', e => e.bravery = 2, name: "b");
-                    var started = Started(scene, vampire, noise, a, b);
-                    a.GetAfraid(b.Transform);
-                    return started;
-                }
+            {
+                var scene = new ScareHouse(["VN.a.b...."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var noise = scene.Noise('N');
+                var a = scene.House.Intruder('a', name: "a");
+                var b = scene.House.Intruder('b', e => e.bravery = 2, name: "b");
+                var started = Started(scene, vampire, noise, a, b);
+                a.GetAfraid(b.Transform);
+                return started;
+            }
             case "next room":
-                {
-                    var scene = new ScareHouse(["VN.a|b...."],
-                        new IntruderScene.RoomPlan("Left", new Int2(0, 0), new Int2(3, 0)),
-                        new IntruderScene.RoomPlan("Right", new Int2(4, 0), new Int2(9, 0)));
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var noise = scene.Noise('N', room: "Left");
-                    var a = scene.House.Intruder('a', name: "a");
-                    var b = scene.House.Intruder('b', name: "b");
-                    return Started(scene, vampire, noise, a, b);
-                }
+            {
+                var scene = new ScareHouse(["VN.a|b...."],
+                    new IntruderScene.RoomPlan("Left", new Int2(0, 0), new Int2(3, 0)),
+                    new IntruderScene.RoomPlan("Right", new Int2(4, 0), new Int2(9, 0)));
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var noise = scene.Noise('N', room: "Left");
+                var a = scene.House.Intruder('a', name: "a");
+                var b = scene.House.Intruder('b', name: "b");
+                return Started(scene, vampire, noise, a, b);
+            }
             case "two scare objects":
-                {
-                    // Each noise reaches 3: a is near N, b near M.
-                    var scene = new ScareHouse(["VNa...Mb.."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var noise = scene.Noise('N', distance: 3);
-                    scene.Noise('M', distance: 3);
-                    var a = scene.House.Intruder('a', name: "a");
-                    var b = scene.House.Intruder('b', name: "b");
-                    return Started(scene, vampire, noise, a, b);
-                }
+            {
+                // Each noise reaches 3: a is near N, b near M.
+                var scene = new ScareHouse(["VNa...Mb.."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var noise = scene.Noise('N', distance: 3);
+                scene.Noise('M', distance: 3);
+                var a = scene.House.Intruder('a', name: "a");
+                var b = scene.House.Intruder('b', name: "b");
+                return Started(scene, vampire, noise, a, b);
+            }
             case "knight near":
-                {
-                    var scene = new ScareHouse(["VK..a..b.."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var knight = scene.Knight('K');
-                    var a = scene.House.Intruder('a', name: "a");
-                    var b = scene.House.Intruder('b', name: "b");
-                    return Started(scene, vampire, knight, a, b);
-                }
+            {
+                var scene = new ScareHouse(["VK..a..b.."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var knight = scene.Knight('K');
+                var a = scene.House.Intruder('a', name: "a");
+                var b = scene.House.Intruder('b', name: "b");
+                return Started(scene, vampire, knight, a, b);
+            }
             case "knight far":
-                {
-                    var scene = new ScareHouse(["VK........a.."]);
-                    var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                    var knight = scene.Knight('K');
-                    var a = scene.House.Intruder('a', e => e.bravery = 2, name: "a");
-                    return Started(scene, vampire, knight, a);
-                }
+            {
+                var scene = new ScareHouse(["VK........a.."]);
+                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var knight = scene.Knight('K');
+                var a = scene.House.Intruder('a', e => e.bravery = 2, name: "a");
+                return Started(scene, vampire, knight, a);
+            }
             default:
                 throw new ArgumentException(name);
         }
