@@ -271,7 +271,7 @@ public sealed class BoardInspector : Behaviour
         if (preview is not null)
         {
             if (preview.KnightTarget is { } target)
-                lines.Add($"would walk to the {IntruderReading.Name(target)}, {preview.KnightWalk.Count} tiles");
+                lines.Add($"would walk to the {IntruderReading.Name(target)}, " + (preview.KnightWalk.Count == 1 ? "1 tile" : $"{preview.KnightWalk.Count} tiles"));
             var leaving = preview.Frightened.Count(s => s.Leaves);
             lines.Add(preview.FrightensNobody
                 ? preview.KnightTarget is null ? "would frighten nobody" : "would frighten nobody at once"
