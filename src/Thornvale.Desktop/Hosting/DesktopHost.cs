@@ -30,6 +30,7 @@ public sealed class DesktopHost
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly BoardOverlayPainter board = new();
+    private readonly HoverPainter hover;
     private readonly SceneFrameTimes stats = new();
     private readonly AnimatorFeed animations = new();
     private readonly PlacementSaver placementSaver;
@@ -55,6 +56,7 @@ public sealed class DesktopHost
         var text = new TextPainter(fonts.Font);
         scene = new SceneRenderer(atlas, text);
         widgets = new WidgetRenderer(atlas, text);
+        hover = new HoverPainter(atlas, text);
         placementSaver = new PlacementSaver(placement.Width, placement.Height, placement.Fullscreen);
         quitSignals = new QuitSignals(log);
     }
@@ -296,10 +298,16 @@ public sealed class DesktopHost
             scene.DrawOverlays(camera, view);
             Raylib.EndMode2D();
             // The marks belong to the play view: the map view shows the house without them.
-            if (camera == Cameras.Main(world)) board.Draw(world, view);
+            if (camera == Cameras.Main(world))
+            {
+                board.Draw(world, view);
+                hover.DrawBoard(world, view);
+            }
         }
 
         widgets.Draw(world, height);
+        // Over the display: the card may stand beside a pointer that is near a panel.
+        hover.DrawCard(world, width, height);
     }
 
     private void ShutDown()

@@ -42,7 +42,7 @@ internal sealed class SceneRenderer
             switch (item.Component)
             {
                 case TileMap map: DrawTiles(map, view); break;
-                case SpriteRenderer sprite: DrawSprite(sprite); break;
+                case SpriteRenderer sprite: DrawClipped(sprite, view); break;
                 case WorldLabel label: DrawLabel(label); break;
                 case ParticleEffect effect: DrawParticles(effect); break;
             }
@@ -123,6 +123,25 @@ internal sealed class SceneRenderer
             var dest = WorldView.Box(centre, new Vec2(1.01f, 1.01f));
             Raylib.DrawTexturePro(atlas.Texture, atlas[key], dest, Vector2.Zero, 0f, tint);
         }
+    }
+
+    // A sprite with a clip is drawn through the window rectangle its clip covers.
+    private void DrawClipped(SpriteRenderer sprite, in WorldView view)
+    {
+        if (sprite.Clip is not { } clip)
+        {
+            DrawSprite(sprite);
+            return;
+        }
+
+        var a = Raylib.GetWorldToScreen2D(WorldView.Point(new Vec2(clip.Min.X, clip.Max.Y)), view.Camera);
+        var b = Raylib.GetWorldToScreen2D(WorldView.Point(new Vec2(clip.Max.X, clip.Min.Y)), view.Camera);
+        var width = (int)MathF.Ceiling(b.X - a.X);
+        var height = (int)MathF.Ceiling(b.Y - a.Y);
+        if (width <= 0 || height <= 0) return;
+        Raylib.BeginScissorMode((int)MathF.Floor(a.X), (int)MathF.Floor(a.Y), width, height);
+        DrawSprite(sprite);
+        Raylib.EndScissorMode();
     }
 
     private void DrawSprite(SpriteRenderer sprite)

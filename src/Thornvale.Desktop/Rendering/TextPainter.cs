@@ -47,7 +47,7 @@ internal sealed class TextPainter
         }
     }
 
-    private List<string> Wrap(string text, float size, float maxWidth)
+    public List<string> Wrap(string text, float size, float maxWidth)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))

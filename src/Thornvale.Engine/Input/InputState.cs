@@ -44,6 +44,17 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>One of the action's keys is held down.</summary>
+    public bool GetAction(InputAction action)
+    {
+        foreach (var chord in Bindings.KeysOf(action))
+        {
+            if (chord.IsHeld(this)) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>The key went down this frame, whether it is still held or was let go already.</summary>
     public bool GetKeyDown(Key key) =>
         current.KeysPressed.Contains(key) || (current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key));

@@ -20,4 +20,5 @@ public enum Key
     F11,
     LeftAlt,
     RightAlt,
+    Tab,
 }

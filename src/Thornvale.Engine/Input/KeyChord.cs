@@ -7,4 +7,7 @@ public readonly record struct KeyChord(Key Key, Key? Held = null)
 
     /// <summary>The key went down this frame, with its held key down if it has one.</summary>
     public bool WentDown(InputState input) => input.GetKeyDown(Key) && (Held is not { } held || input.GetKey(held));
+
+    /// <summary>The key is held, with its held key down if it has one.</summary>
+    public bool IsHeld(InputState input) => input.GetKey(Key) && (Held is not { } held || input.GetKey(held));
 }

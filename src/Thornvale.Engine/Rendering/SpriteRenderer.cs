@@ -23,6 +23,9 @@ public sealed class SpriteRenderer : Component
 
     public bool FlipX { get; set; }
 
+    /// <summary>A world rectangle (lower left, upper right) outside which none of it is drawn; none draws it whole.</summary>
+    public (Vec2 Min, Vec2 Max)? Clip { get; set; }
+
     /// <summary>Whether the host draws it now: visible, enabled, on an active object, with a sprite.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled && !string.IsNullOrEmpty(SpriteKey);
 }

@@ -30,6 +30,9 @@ public class EnemyBase : Entity, IInteractable
 
     /// <summary>The intruder's kind, as its template was made; the display names it.</summary>
     public EnemyType kind;
+
+    /// <summary>The kind's name and one-line description, for the display; none gives the kind's own name.</summary>
+    public EnemyProfile? profile;
     public bool canBeAfraid;
     public int detectionRangeForGarlic;
     public float garlicProba;
@@ -201,14 +204,21 @@ public class EnemyBase : Entity, IInteractable
         return true;
     }
 
+    /// <summary>Whether a scare now would count: one that cannot be afraid, or already flees, ignores it.</summary>
+    public bool CanBeFrightened => canBeAfraid && !Afraid;
+
+    /// <summary>Whether the next counted scare reaches its bravery, so that its flight ends in a leave.</summary>
+    public bool NextScareSendsOut => afraidCount + 1 >= bravery;
+
     /// <summary>A scare: counted against the bravery, then a flight of three turns and exploring or leaving.</summary>
     public void GetAfraid(Transform source)
     {
-        if (!canBeAfraid || Afraid) return;
+        if (!CanBeFrightened) return;
+        var leaves = NextScareSendsOut;
         afraidCount++;
-        EnemyBaseState next = afraidCount < bravery
-            ? new ExplorationStateBase(this)
-            : new EnemyLeaveState(this, SpawnCell(), null);
+        EnemyBaseState next = leaves
+            ? new EnemyLeaveState(this, SpawnCell(), null)
+            : new ExplorationStateBase(this);
         Log.Debug("Get Afraid");
         SetState(new EnemyAfraidState(this, source, 3, next));
         // The start it gives: the window plays a jump and the fear mark.

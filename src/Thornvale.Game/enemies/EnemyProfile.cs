@@ -1,6 +1,6 @@
 namespace Enemies;
 
-/// <summary>A description of an intruder kind, for menus and notes; the game's behaviours do not read it.</summary>
+/// <summary>A description of an intruder kind: the display names it with this; the rules never read it.</summary>
 public class EnemyProfile
 {
     public string enemyName = "";

@@ -83,7 +83,13 @@ public class Room
         }
 
         frighteningEvents = root.GetComponentsInChildren<FrighteningEventBase>().ToArray();
-        foreach (var scare in frighteningEvents) scare.CurrentRoom = this;
+        foreach (var scare in frighteningEvents)
+        {
+            scare.CurrentRoom = this;
+            // The reach ends at the room's walls, so its circle on the map does too.
+            var ring = scare switch { NoiseEvent noise => noise.MinimapCircle, KnightEvent knight => knight.MinimapCircle, _ => null };
+            if (ring is not null) ring.Clip = (Position - new Vec2(size.X / 2f, size.Y / 2f), Position + new Vec2(size.X / 2f, size.Y / 2f));
+        }
         vents = root.GetComponentsInChildren<VentManager>().ToArray();
         garlics = root.GetComponentsInChildren<Garlic>().ToList();
         if (GameManager.Instance is { } game) game.OnLaunchedTurn += AgeGarlics;

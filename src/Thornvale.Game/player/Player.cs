@@ -330,18 +330,24 @@ public class Player : Entity
         return map?.GetComponentInChildren<Camera>() ?? Cameras.Main(World);
     }
 
+    /// <summary>
+    /// Whether a tap on the thing would be tried: within his reach and usable now, unless it needs
+    /// no reach (from the map view). The display asks the same before it foretells a tap.
+    /// </summary>
+    public bool CanActOn(IInteractable interactable)
+    {
+        if (!interactable.NeedToBeInRange) return true;
+        var distance = GridManager.GetManhattanDistance(Owner.Transform.Position, interactable.Transform.Position);
+        return distance <= interactionRange && interactable.IsInteractable;
+    }
+
     // Every success ends his turn, whatever actions were left. Hits come in the engine's stable order.
     private bool TryInteractions(List<Engine.Physics.Area> hits)
     {
         foreach (var hit in hits)
         {
             if (hit.Owner.GetComponent<IInteractable>() is not { } interactable) continue;
-            if (interactable.NeedToBeInRange)
-            {
-                var distance = GridManager.GetManhattanDistance(Owner.Transform.Position, interactable.Transform.Position);
-                if (distance > interactionRange || !interactable.IsInteractable) continue;
-            }
-
+            if (!CanActOn(interactable)) continue;
             if (interactable.TryInteract())
             {
                 GameManager.Instance?.LaunchTurn();

@@ -129,11 +129,10 @@ public class KnightEvent : FrighteningEventBase
         // Listed once: a second entry would walk it twice a turn and outlive its homecoming.
         if (!EnemyManager.knights.Contains(this)) EnemyManager.knights.Add(this);
         Recolour(srMap ?? [], FoundIntrudersColour);
-        enemyToScare = room.GetClosestEnemy(new Vec2(Transform.Position.X, Transform.Position.Y));
+        enemyToScare = TargetNow();
         afraidEnemies.Clear();
-        // The walk starts from the home tile, wherever the knight stands now.
-        directionKnight = enemyToScare is null ? new List<Direction>() : PathFrom(knightPos, GridManager.GetGridPosition(enemyToScare.Transform.Position));
-        if (enemyToScare is not null && directionKnight.Count < distanceToBeScared) Frighten(enemyToScare);
+        directionKnight = WalkTowards(enemyToScare);
+        if (enemyToScare is not null && FrightensAtOnce(directionKnight)) Frighten(enemyToScare);
         yield return Wait.Seconds(1f);
     }
 
@@ -152,6 +151,23 @@ public class KnightEvent : FrighteningEventBase
         var c = armedColour;
         sprite.Colour = spent ? new Rgba(c.R * SpentDimming, c.G * SpentDimming, c.B * SpentDimming, c.A) : c;
     }
+
+    /// <summary>The intruder a trigger now would head for: the one of its room closest to it; none in an empty room.</summary>
+    public EnemyBase? TargetNow() =>
+        CurrentRoom is { } room && room.enemies.Count > 0 ? room.GetClosestEnemy(new Vec2(Transform.Position.X, Transform.Position.Y)) : null;
+
+    /// <summary>The walk a trigger plans towards the target's cell. It starts from the home tile, wherever the knight stands now.</summary>
+    public List<Direction> WalkTowards(EnemyBase? target) =>
+        target is null ? new List<Direction>() : PathFrom(knightPos, GridManager.GetGridPosition(target.Transform.Position));
+
+    /// <summary>A target whose walk is shorter than the reach is frightened at the trigger itself.</summary>
+    public bool FrightensAtOnce(IReadOnlyCollection<Direction> walk) => walk.Count < distanceToBeScared;
+
+    /// <summary>The step of the walk the knight takes next: a trigger keeps it where the last homecoming left it.</summary>
+    public int NextStepIndex => index;
+
+    /// <summary>The knight's cell now.</summary>
+    public Int2 Cell => CurrentCell;
 
     private Int2 CurrentCell => GridManager.GetGridPosition(Transform.Position);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using AudioController;
+using Enemies;
 using GridSystem;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
@@ -66,6 +67,14 @@ public class NoiseEvent : FrighteningEventBase
         return true;
     }
 
+    /// <summary>
+    /// Whether a trigger now would call on this intruder: it is of the object's room and nearer
+    /// than the reach, counted in tiles. Whether the scare then counts is the intruder's business.
+    /// </summary>
+    public bool Reaches(EnemyBase enemy) =>
+        enemy.IsAlive() && CurrentRoom is { } room && room.enemies.Contains(enemy)
+        && GridManager.GetManhattanDistance(Transform.Position, enemy.Transform.Position) < distanceToBeScared;
+
     /// <summary>For the scene to bind, at the moment the noise is heard.</summary>
     public void MakeScarySound(ScaryAudioTracks audioToPlay) => AudioManager.Instance?.PlayScarySound(audioToPlay);
 
@@ -83,9 +92,7 @@ public class NoiseEvent : FrighteningEventBase
         // Fleeing may move an intruder out of the list, so walk a copy.
         foreach (var enemy in room.enemies.ToArray())
         {
-            if (!enemy.IsAlive()) continue;
-            if (GridManager.GetManhattanDistance(Transform.Position, enemy.Transform.Position) < distanceToBeScared)
-                enemy.GetAfraid(Transform);
+            if (Reaches(enemy)) enemy.GetAfraid(Transform);
         }
 
         Recolour(srMap ?? [], FoundIntrudersColour);

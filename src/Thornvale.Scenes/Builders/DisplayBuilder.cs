@@ -67,6 +67,7 @@ internal sealed class DisplayBuilder(World world)
         var map = BuildMapButton(root);
         BuildHurtFlash(BuildLines(frame));
         root.AddComponent<BoardOverlay>();
+        BuildIntentsButton(root, root.AddComponent(new BoardInspector { showIntentsKey = ActionTable.ShowIntents }));
         BuildGameOver(root, ui);
         // The room view and the map view alike keep the house out from under the panels.
         foreach (var camera in world.FindAll<CameraController>(includeInactive: true)) camera.frame = frame;
@@ -261,6 +262,21 @@ internal sealed class DisplayBuilder(World world)
         button.AddListener(() => PlayerManager.Instance?.ShowMap());
         return button;
     }
+
+    // Above the map button: shows every intruder's next step until pressed again, as Tab does while held.
+    private void BuildIntentsButton(SceneObject root, BoardInspector inspector)
+    {
+        var button = MakeButton(root, "Intents Button", IntentsText(false), 18f);
+        Place(button, Vec2.Zero, new Vec2(Margin, Margin + 56f + 8f), new Vec2(160f, 44f), Vec2.Zero);
+        var label = button.Owner.GetComponentInChildren<TextLabel>();
+        button.AddListener(() =>
+        {
+            inspector.IntentsToggled = !inspector.IntentsToggled;
+            if (label is not null) label.Text = IntentsText(inspector.IntentsToggled);
+        });
+    }
+
+    private static string IntentsText(bool on) => on ? "Next steps: on" : "Next steps (Tab)";
 
     private void BuildGameOver(SceneObject root, UiManager ui)
     {

@@ -54,6 +54,13 @@ internal static class IntruderBuilder
             obj.AddComponent(new Health { healthMax = data.HealthMax });
             var enemy = obj.AddComponent<EnemyBase>();
             enemy.kind = Enum.Parse<EnemyType>(data.Type);
+            enemy.profile = new EnemyProfile
+            {
+                enemyName = data.EnemyName,
+                description = data.Description,
+                healthMax = data.HealthMax,
+                bravery = data.Bravery,
+            };
             enemy.canBeAfraid = data.CanBeAfraid;
             enemy.bravery = data.Bravery;
             enemy.sightRange = data.SightRange;

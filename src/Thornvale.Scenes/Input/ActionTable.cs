@@ -29,6 +29,9 @@ public static class ActionTable
     /// <summary>Developer key: grants and starts the transformation, to try the night by day.</summary>
     public static readonly InputAction DeveloperTransform = new("DeveloperTransform", Key.P);
 
+    /// <summary>Held, every intruder's next step is shown on the board.</summary>
+    public static readonly InputAction ShowIntents = new("ShowIntents", Key.Tab);
+
     public static IReadOnlyList<InputAction> All { get; } =
-        [MoveUp, MoveDown, MoveLeft, MoveRight, Map, Back, FullScreen, DeveloperFootstep, DeveloperTransform];
+        [MoveUp, MoveDown, MoveLeft, MoveRight, Map, Back, FullScreen, DeveloperFootstep, DeveloperTransform, ShowIntents];
 }

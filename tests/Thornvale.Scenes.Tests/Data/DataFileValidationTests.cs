@@ -28,6 +28,10 @@ public class DataFileValidationTests
         { "colour by name", e => e["templates"]![3]!["defaultLightColor"] = "red", "templates[3].defaultLightColor", "#rrggbb" },
         { "type twice", e => e["templates"]![1]!["type"] = "Villager", "templates[1].type", "already has a template" },
         { "fraction for a whole number", e => e["templates"]![0]!["sightRange"] = 4.5, "templates[0].sightRange", "whole number" },
+        { "blank name", e => e["templates"]![0]!["enemyName"] = "  ", "templates[0].enemyName", "must not be empty" },
+        { "description of two lines", e => e["templates"]![2]!["description"] = "Sees far.\nRuns fast.", "templates[2].description", "must be one line" },
+        { "description too long for its line", e => e["templates"]![3]!["description"] = new string('x', 91), "templates[3].description", "at most 90" },
+        { "no description", e => e["templates"]![1]!.AsObject().Remove("description"), "templates[1].description", "is missing" },
     };
 
     public static TheoryData<string, Action<JsonNode>, string, string> DamagedTuning => new()

@@ -3,6 +3,10 @@ namespace Thornvale.Scenes.Data.Reading;
 /// <summary>Reads enemies.json: one template per intruder type.</summary>
 internal static class EnemiesReader
 {
+    // The hover's panel shows the name as its title and the description on one line beneath it.
+    public const int NameLength = 24;
+    public const int DescriptionLength = 90;
+
     public static IReadOnlyDictionary<string, EnemyTemplateData> Read(ContentFile file)
     {
         var root = file.Root;
@@ -19,8 +23,8 @@ internal static class EnemiesReader
     {
         var t = new EnemyTemplateData(
             o.Name("type", ContentNames.EnemyTypes),
-            o.String("enemyName"),
-            o.String("description"),
+            Text(o, "enemyName", NameLength),
+            Text(o, "description", DescriptionLength),
             o.Int("healthMax", 1, 1000),
             o.Bool("canBeAfraid"),
             o.Int("bravery", 1, 100),
@@ -34,5 +38,15 @@ internal static class EnemiesReader
             o.Colour("chaseLightColor"));
         o.Done();
         return t;
+    }
+
+    // A display text: one line, not blank, short enough for the hover's panel.
+    private static string Text(JsonFields o, string name, int maxLength)
+    {
+        var value = o.String(name);
+        if (value.Trim().Length == 0) throw o.Fail(name, "must not be empty");
+        if (value.Contains('\n') || value.Contains('\r')) throw o.Fail(name, "must be one line");
+        if (value.Length > maxLength) throw o.Fail(name, $"is {value.Length} characters long; it must be at most {maxLength}");
+        return value;
     }
 }
