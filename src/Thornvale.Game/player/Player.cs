@@ -163,6 +163,16 @@ public class Player : Entity
         if (gridController?.currentTile is { } tile) gridController.gridManager?.SetNeighborTilesWalkable(tile, remainingActions);
     }
 
+    /// <summary>
+    /// Ends his turn now: what actions are left are spent at once, exactly as if he had spent the
+    /// last one himself. Refused, like a step, while the game is paused.
+    /// </summary>
+    public void EndTurn()
+    {
+        if (remainingActions <= 0 || GameManager.paused) return;
+        RemainingActions = 0;
+    }
+
     public void MoveLeft() => TryMove(new Int2(-1, 0));
 
     public void MoveRight() => TryMove(new Int2(1, 0));

@@ -28,6 +28,8 @@ internal sealed class SettingsPanelBuilder(World world)
     private static readonly Rgba HandleColour = new(0.96f, 0.78f, 0.6f);
     private static readonly Rgba IconColour = new(0.96f, 0.78f, 0.6f);
 
+    private static readonly Vec2 ChoiceSize = new(330f, 56f);
+
     private readonly MenuWidgets ui = new(world);
 
     /// <summary>Builds the panel under a canvas; the caller wires the back button and names its key, if any.</summary>
@@ -41,7 +43,7 @@ internal sealed class SettingsPanelBuilder(World world)
         menu.onSprite = OnSprite;
         menu.offSprite = OffSprite;
 
-        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(720f, 480f));
+        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(760f, 600f));
         var title = ui.Label(box.Owner, "Title", "Settings", 40f, TextAlignment.Centre, MenuWidgets.TextColour);
         MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -24f), new Vec2(600f, 56f));
         menu.volumeSliders =
@@ -50,7 +52,9 @@ internal sealed class SettingsPanelBuilder(World world)
             Row(box.Owner, "Effects", world.Audio.Effects.VolumeParameter, -200f),
         ];
 
-        AnimationRow(box.Owner, -280f);
+        AnimationRow(box.Owner, new Vec2(-175f, -280f));
+        Choice(box.Owner, "Turn Pace Button", TurnPaceSetting.Key, "Turn pace", new Vec2(175f, -280f),
+            TurnPaceSetting.All.Select(p => ((int)p, TurnPaceSetting.Word(p))).ToArray());
 
         back = ui.Button(box.Owner, BackName, "Back", 26f);
         MenuWidgets.Place(back, MenuWidgets.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
@@ -59,11 +63,23 @@ internal sealed class SettingsPanelBuilder(World world)
     }
 
     // One button that says what it is set to and switches it.
-    private void AnimationRow(SceneObject box, float y)
+    private void AnimationRow(SceneObject box, Vec2 at)
     {
         var button = ui.Button(box, "Animations Button", AnimationSetting.FullText, 24f);
-        MenuWidgets.Place(button, MenuWidgets.Top, new Vec2(0f, y), new Vec2(420f, 56f));
+        MenuWidgets.Place(button, MenuWidgets.Top, at, ChoiceSize);
         var setting = button.Owner.AddComponent<AnimationSetting>();
+        setting.button = button;
+        setting.label = button.Owner.GetComponentInChildren<TextLabel>();
+    }
+
+    private void Choice(SceneObject box, string name, string key, string caption, Vec2 at, (int, string)[] choices)
+    {
+        var button = ui.Button(box, name, caption, 24f);
+        MenuWidgets.Place(button, MenuWidgets.Top, at, ChoiceSize);
+        var setting = button.Owner.AddComponent<ChoiceSetting>();
+        setting.key = key;
+        setting.caption = caption;
+        setting.choices = choices;
         setting.button = button;
         setting.label = button.Owner.GetComponentInChildren<TextLabel>();
     }
