@@ -7,11 +7,13 @@ using Thornvale.Desktop.Options;
 using Thornvale.Desktop.Rendering;
 using Thornvale.Desktop.Rendering.Animation;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Storage;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
 
 namespace Thornvale.Desktop.Hosting;
 
@@ -97,6 +99,7 @@ public sealed class DesktopHost
         host = null;
         log.Info($"Thornvale starting; data folder {dataDir}");
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
+        StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
         var content = ContentLoader.Load(contentDir);
         foreach (var problem in content.Problems) log.Error(problem.LogLine);

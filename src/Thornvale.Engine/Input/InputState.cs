@@ -17,6 +17,8 @@ public sealed class InputState
     private InputFrame previous = InputFrame.Idle;
     private InputFrame current = InputFrame.Idle;
     private InputFrame pending = InputFrame.Idle;
+    private bool actionsHeld;
+    private bool holdActionsNext;
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -36,6 +38,7 @@ public sealed class InputState
     /// <summary>One of the action's keys went down this frame.</summary>
     public bool GetActionDown(InputAction action)
     {
+        if (actionsHeld) return false;
         foreach (var chord in Bindings.KeysOf(action))
         {
             if (chord.WentDown(this)) return true;
@@ -44,9 +47,18 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>
+    /// No action answers to its keys next frame: a key is being chosen for one. Asked for again
+    /// every frame while the choice lasts, so a panel closed mid-choice frees the keys by itself.
+    /// </summary>
+    public void HoldActionsNextFrame() => holdActionsNext = true;
+
     /// <summary>The key went down this frame, whether it is still held or was let go already.</summary>
     public bool GetKeyDown(Key key) =>
         current.KeysPressed.Contains(key) || (current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key));
+
+    /// <summary>The keys that went down this frame, in the order of the game's keys.</summary>
+    public IEnumerable<Key> KeysWentDown() => current.KeysDown.Concat(current.KeysPressed).Distinct().Where(GetKeyDown).Order();
 
     /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => current.KeysDown.Contains(key);
@@ -58,6 +70,8 @@ public sealed class InputState
     {
         previous = current;
         current = pending;
+        actionsHeld = holdActionsNext;
+        holdActionsNext = false;
         // The events count once; the states hold until the next feed.
         pending = pending.StatesOnly();
         touches.Clear();

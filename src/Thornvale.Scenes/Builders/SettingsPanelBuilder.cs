@@ -14,6 +14,7 @@ internal sealed class SettingsPanelBuilder(World world)
 {
     public const string PanelName = "Settings Panel";
     public const string BackName = "Back Button";
+    public const string ControlsName = "Controls Button";
     public const float DefaultVolume = 0.8f;
 
     // Full volume is the mixer's 0 dB; the slider's low end is quiet but still heard, and only
@@ -55,6 +56,10 @@ internal sealed class SettingsPanelBuilder(World world)
         AnimationRow(box.Owner, new Vec2(-175f, -280f));
         Choice(box.Owner, "Turn Pace Button", TurnPaceSetting.Key, "Turn pace", new Vec2(175f, -280f),
             TurnPaceSetting.All.Select(p => ((int)p, TurnPaceSetting.Word(p))).ToArray());
+
+        var controls = new ControlsPanelBuilder(world).Build(panel);
+        var open = ui.Button(box.Owner, ControlsName, "Controls", 24f, () => controls.Owner.SetActive(true));
+        MenuWidgets.Place(open, MenuWidgets.Top, new Vec2(0f, -420f), new Vec2(330f, 56f));
 
         back = ui.Button(box.Owner, BackName, "Back", 26f);
         MenuWidgets.Place(back, MenuWidgets.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));

@@ -23,6 +23,12 @@ public static class ActionTable
     public static readonly InputAction FullScreen = new(
         "FullScreen", Key.F11, new KeyChord(Key.Enter, Key.LeftAlt), new KeyChord(Key.Enter, Key.RightAlt));
 
+    /// <summary>Spends what actions are left and launches the next turn at once.</summary>
+    public static readonly InputAction EndTurn = new("EndTurn", Key.Space);
+
+    /// <summary>Saves a picture of the window to the player's pictures.</summary>
+    public static readonly InputAction Screenshot = new("Screenshot", Key.F12);
+
     /// <summary>Developer key: plays a footstep, to hear the mix.</summary>
     public static readonly InputAction DeveloperFootstep = new("DeveloperFootstep", Key.E);
 
@@ -30,5 +36,22 @@ public static class ActionTable
     public static readonly InputAction DeveloperTransform = new("DeveloperTransform", Key.P);
 
     public static IReadOnlyList<InputAction> All { get; } =
-        [MoveUp, MoveDown, MoveLeft, MoveRight, Map, Back, FullScreen, DeveloperFootstep, DeveloperTransform];
+        [MoveUp, MoveDown, MoveLeft, MoveRight, EndTurn, Map, Back, FullScreen, Screenshot, DeveloperFootstep, DeveloperTransform];
+
+    /// <summary>What the controls list calls the action.</summary>
+    public static string Caption(InputAction action) => action.Name switch
+    {
+        "MoveUp" => "Move up",
+        "MoveDown" => "Move down",
+        "MoveLeft" => "Move left",
+        "MoveRight" => "Move right",
+        "EndTurn" => "End turn",
+        "Map" => "Map",
+        "Back" => "Pause / back",
+        "FullScreen" => "Full screen",
+        "Screenshot" => "Screenshot",
+        "DeveloperFootstep" => "Footstep (developer)",
+        "DeveloperTransform" => "Transform (developer)",
+        _ => action.Name,
+    };
 }
