@@ -38,12 +38,14 @@ public sealed class DesktopHost
     private readonly QuitSignals quitSignals;
     private readonly HashSet<string> errors = [];
     private readonly Stopwatch clock = new();
+    private readonly ScreenshotKey screenshotKey;
+    private readonly TextPainter text;
     private int frame;
     private string? benchShot;
     private TimeSpan? firstFrameShown;
     private int exitCode;
 
-    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement)
+    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir)
     {
         this.options = options;
         this.log = log;
@@ -54,7 +56,8 @@ public sealed class DesktopHost
         fonts = new FontSet(log, string.Concat(setup.Texts));
         lighting = new LightingPass();
         audio = new AudioBackend(log, new RaylibAudioOutput());
-        var text = new TextPainter(fonts.Font);
+        text = new TextPainter(fonts.Font);
+        screenshotKey = new ScreenshotKey(dataDir, log);
         scene = new SceneRenderer(atlas, text);
         widgets = new WidgetRenderer(atlas, text);
         placementSaver = new PlacementSaver(placement.Width, placement.Height, placement.Fullscreen);
@@ -131,7 +134,7 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Scenes.LoadNow(setup.StartScene);
@@ -237,6 +240,9 @@ public sealed class DesktopHost
                 shot = true;
                 if (!Screenshot.Save(path, log)) exitCode = 1;
             }
+
+            screenshotKey.TakeIfAsked(world, clock.Elapsed.TotalSeconds);
+            screenshotKey.Draw(text, clock.Elapsed.TotalSeconds);
         });
         Raylib.EndDrawing();
         if (frame == 1) firstFrameShown = SinceProcessStart();
