@@ -70,6 +70,7 @@ internal sealed class DisplayBuilder(World world)
         BuildLegend(root);
         var arrows = BuildArrows(root, ui);
         var map = BuildMapButton(root);
+        var endTurn = BuildEndTurnButton(root);
         BuildHurtFlash(BuildLines(frame));
         root.AddComponent<BoardOverlay>();
         BuildGameOver(root, ui);
@@ -86,6 +87,7 @@ internal sealed class DisplayBuilder(World world)
         keys.Bind(ActionTable.MoveDown, ui.downArrowButton);
         keys.Bind(ActionTable.MoveRight, ui.rightArrowButton);
         keys.Bind(ActionTable.Map, map);
+        keys.Bind(ActionTable.EndTurn, endTurn);
         // Kept for the pause button.
         keys.Bind(ActionTable.Back, new PauseBuilder(world).Build());
 
@@ -115,13 +117,14 @@ internal sealed class DisplayBuilder(World world)
             actions.pips.Add(pip);
         }
 
-        Small(panel, "Timer Caption", "Next turn", new Vec2(14f, -152f), new Vec2(200f, 22f));
+        var timerCaption = Small(panel, "Timer Caption", TurnTimer.NextTurnText, new Vec2(14f, -152f), new Vec2(200f, 22f));
         var timerTrack = world.Create("Turn Timer", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = new Rgba(0.2f, 0.16f, 0.24f) });
         Place(timerTrack, TopLeft, new Vec2(16f, -176f), new Vec2(200f, 12f));
         var timerFill = world.Create("Fill", timerTrack.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain });
         timerFill.StretchToParent();
         var timer = timerTrack.Owner.AddComponent<TurnTimer>();
         timer.fill = timerFill;
+        timer.caption = timerCaption;
 
         Small(panel, "Health Caption", "Health", new Vec2(14f, -196f), new Vec2(200f, 24f));
         var barObject = world.Create("Health Bar", panel.Owner);
@@ -257,6 +260,17 @@ internal sealed class DisplayBuilder(World world)
         Place(icon, Centre, Vec2.Zero, new Vec2(height * 0.55f, height * 0.55f), Centre);
         var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, HintColour);
         Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(30f, 18f), TopRight);
+        return button;
+    }
+
+    // Over the arrows: the other way to finish a turn.
+    private Button BuildEndTurnButton(SceneObject root)
+    {
+        var button = MakeButton(root, "End Turn Button", "End turn", 22f);
+        Place(button, new Vec2(1f, 0f), new Vec2(-Margin, Margin + 2f * 60f + 8f + 10f), new Vec2(ColumnWidth, 48f), new Vec2(1f, 0f));
+        var hint = Label(button.Owner, "Key", "Space", 14f, TextAlignment.Right, HintColour);
+        Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(60f, 18f), TopRight);
+        button.AddListener(() => PlayerManager.Instance?.Player?.EndTurn());
         return button;
     }
 
@@ -396,10 +410,11 @@ internal sealed class DisplayBuilder(World world)
         return label;
     }
 
-    private void Small(Image panel, string name, string text, Vec2 offset, Vec2 size)
+    private TextLabel Small(Image panel, string name, string text, Vec2 offset, Vec2 size)
     {
         var label = Label(panel.Owner, name, text, 17f, TextAlignment.Left, CaptionColour);
         Place(label, TopLeft, offset, size);
+        return label;
     }
 
     private TextLabel Number(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)
