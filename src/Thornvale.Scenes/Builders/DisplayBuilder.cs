@@ -70,7 +70,7 @@ internal sealed class DisplayBuilder(World world)
         BuildLegend(root);
         var arrows = BuildArrows(root, ui);
         var map = BuildMapButton(root);
-        var endTurn = BuildEndTurnButton(root);
+        var endTurn = BuildEndTurnButton(arrows);
         BuildHurtFlash(BuildLines(frame));
         root.AddComponent<BoardOverlay>();
         BuildGameOver(root, ui);
@@ -263,11 +263,11 @@ internal sealed class DisplayBuilder(World world)
         return button;
     }
 
-    // Over the arrows: the other way to finish a turn.
-    private Button BuildEndTurnButton(SceneObject root)
+    // Over the arrows and one with them: hidden with them while the map is shown or a vent is chosen.
+    private Button BuildEndTurnButton(SceneObject arrows)
     {
-        var button = MakeButton(root, "End Turn Button", "End turn", 22f);
-        Place(button, new Vec2(1f, 0f), new Vec2(-Margin, Margin + 2f * 60f + 8f + 10f), new Vec2(ColumnWidth, 48f), new Vec2(1f, 0f));
+        var button = MakeButton(arrows, "End Turn Button", "End turn", 22f);
+        Place(button, Vec2.Zero, new Vec2(0f, 2f * 60f + 8f + 10f), new Vec2(ColumnWidth, 48f), Vec2.Zero);
         var hint = Label(button.Owner, "Key", "Space", 14f, TextAlignment.Right, HintColour);
         Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(60f, 18f), TopRight);
         button.AddListener(() => PlayerManager.Instance?.Player?.EndTurn());
