@@ -44,6 +44,9 @@ internal sealed class ControlsPanelBuilder(World world)
         MenuWidgets.Place(controls.resetButton, MenuWidgets.Bottom, new Vec2(-140f, 24f), new Vec2(300f, 56f));
         var back = ui.Button(box.Owner, BackName, "Back", 24f, () => panel.SetActive(false));
         MenuWidgets.Place(back, MenuWidgets.Bottom, new Vec2(160f, 24f), new Vec2(220f, 56f));
+        // Esc backs out of this panel first, not out of the settings under it.
+        world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, back);
+        ui.KeyHint(back, "Esc");
 
         panel.SetActive(false);
         return controls;

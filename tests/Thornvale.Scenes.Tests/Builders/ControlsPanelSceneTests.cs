@@ -63,6 +63,10 @@ public class ControlsPanelSceneTests
         Assert.Equal("M", map.labels[0]!.Text);
         Assert.True(panel.Owner.ActiveInHierarchy);
         Assert.False(game.World.Input.Bindings.IsReplaced(ActionTable.Map));
+
+        game.Press(Key.Escape);
+        Assert.False(panel.Owner.ActiveSelf);
+        Assert.True(game.Object(SettingsPanelBuilder.PanelName).ActiveSelf);
     }
 
     [Fact]
