@@ -142,6 +142,7 @@ internal sealed class DisplayBuilder(World world)
         bar.slider = slider;
         bar.fill = fill;
         bar.gradient = HealthColours;
+        bar.followPalette = true;
         ui.playerHealthBar = bar;
     }
 
@@ -211,13 +212,13 @@ internal sealed class DisplayBuilder(World world)
     // What the board's marks mean, in the colours the board draws them with.
     private void BuildLegend(SceneObject root)
     {
-        var rows = new (string Name, string Text, Rgba Colour)[]
+        var rows = new (string Name, string Text, ColourState Colour)[]
         {
-            ("Seen", "Seen: a chase starts", DangerColours.Seen),
-            ("Caught", "Near a chaser: caught", DangerColours.Caught),
-            ("Daylight", "Daylight: burns", DangerColours.Daylight),
-            ("Garlic", "Garlic: poisons", DangerColours.Garlic),
-            ("Chief", "The wave's chief", DangerColours.Chief),
+            ("Seen", "Seen: a chase starts", ColourState.Seen),
+            ("Caught", "Near a chaser: caught", ColourState.Caught),
+            ("Daylight", "Daylight: burns", ColourState.Daylight),
+            ("Garlic", "Garlic: poisons", ColourState.Garlic),
+            ("Chief", "The wave's chief", ColourState.Chief),
         };
         var panel = Panel(root, "Legend", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(ColumnWidth, 30f + rows.Length * 26f));
         Small(panel, "Legend Caption", "On the board", new Vec2(12f, -6f), new Vec2(200f, 22f));
@@ -225,7 +226,9 @@ internal sealed class DisplayBuilder(World world)
         {
             var (name, text, colour) = rows[i];
             var y = -32f - i * 26f;
-            var swatch = world.Create(name + " Swatch", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = colour.WithAlpha(0.85f) });
+            var swatch = world.Create(name + " Swatch", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = Palette.Standard[colour].WithAlpha(0.85f) });
+            var follow = swatch.Owner.AddComponent<PaletteSwatch>();
+            (follow.image, follow.state, follow.alpha) = (swatch, colour, 0.85f);
             Place(swatch, TopLeft, new Vec2(14f, y - 3f), new Vec2(16f, 16f));
             var label = Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, TextColour);
             Place(label, TopLeft, new Vec2(38f, y), new Vec2(188f, 22f));

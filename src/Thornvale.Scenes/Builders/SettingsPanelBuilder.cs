@@ -57,6 +57,9 @@ internal sealed class SettingsPanelBuilder(World world)
         Choice(box.Owner, "Turn Pace Button", TurnPaceSetting.Key, "Turn pace", new Vec2(175f, -280f),
             TurnPaceSetting.All.Select(p => ((int)p, TurnPaceSetting.Word(p))).ToArray());
 
+        Choice(box.Owner, "Palette Button", Palette.Key, "Colours", new Vec2(-175f, -350f),
+            Palette.All.Select((p, i) => (i, p.Name)).ToArray());
+
         var controls = new ControlsPanelBuilder(world).Build(panel);
         var open = ui.Button(box.Owner, ControlsName, "Controls", 24f, () => controls.Owner.SetActive(true));
         MenuWidgets.Place(open, MenuWidgets.Top, new Vec2(0f, -420f), new Vec2(330f, 56f));
