@@ -14,6 +14,7 @@ using Thornvale.Engine.Storage;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.UI;
 
 namespace Thornvale.Desktop.Hosting;
 
@@ -221,6 +222,7 @@ public sealed class DesktopHost
         Guarded("A frame", () =>
         {
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            UiScaleSetting.Apply(world);
             world.Input.Feed(InputReader.Read());
             world.Step(Raylib.GetFrameTime());
             animations.Update(world);

@@ -18,6 +18,8 @@ internal sealed class ControlsPanelBuilder(World world)
     public const string BackName = "Controls Back Button";
     public const int Slots = 2;
 
+    public static readonly Vec2 BoxSize = new(820f, 700f);
+
     private const float RowHeight = 44f;
     private const float FirstRow = -92f;
 
@@ -28,7 +30,7 @@ internal sealed class ControlsPanelBuilder(World world)
         var panel = world.Create(PanelName, parent);
         ui.Dim(panel);
         var controls = panel.AddComponent<ControlsPanel>();
-        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, new Vec2(820f, 700f));
+        var box = ui.Panel(panel, "Box", MenuWidgets.Centre, Vec2.Zero, BoxSize);
         var title = ui.Label(box.Owner, "Title", "Controls", 40f, TextAlignment.Centre, MenuWidgets.TextColour);
         MenuWidgets.Place(title, MenuWidgets.Top, new Vec2(0f, -20f), new Vec2(600f, 56f));
 

@@ -37,6 +37,8 @@ internal sealed class SettingsPanelBuilder(World world)
     public SettingMenu Build(SceneObject parent, out Button back, string? backKey = null)
     {
         var panel = world.Create(PanelName, parent);
+        // The player's interface size never grows the biggest panel, the controls, past the window.
+        if (parent.GetComponent<Canvas>() is { } canvas) canvas.LargestBox = ControlsPanelBuilder.BoxSize;
         ui.Dim(panel);
         var menu = panel.AddComponent<SettingMenu>();
         menu.audioMixer = world.Audio;
@@ -59,6 +61,8 @@ internal sealed class SettingsPanelBuilder(World world)
 
         Choice(box.Owner, "Palette Button", Palette.Key, "Colours", new Vec2(-175f, -350f),
             Palette.All.Select((p, i) => (i, p.Name)).ToArray());
+
+        Choice(box.Owner, "UI Scale Button", UiScaleSetting.Key, "UI scale", new Vec2(175f, -350f), UiScaleSetting.Choices);
 
         var controls = new ControlsPanelBuilder(world).Build(panel);
         var open = ui.Button(box.Owner, ControlsName, "Controls", 24f, () => controls.Owner.SetActive(true));
