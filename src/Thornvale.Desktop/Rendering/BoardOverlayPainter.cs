@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Thornvale;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.UI;
@@ -39,6 +40,13 @@ internal sealed class BoardOverlayPainter
         {
             var at = (Vec2)chief.Transform.Position;
             if (view.Sees(at, 1f)) DrawCrown(palette, at + new Vec2(-0.34f, 0.52f));
+        }
+
+        // The gamepad's selection: a ring with four corner ticks, so it reads on any floor.
+        if (world.FindFirst<PadSelection>()?.Selected is { } selected)
+        {
+            var at = (Vec2)selected.Transform.Position;
+            if (view.Sees(at, 1f)) DrawSelection(at, beat);
         }
 
         // A tear over every frightened intruder, for as long as its fright lasts.
@@ -127,6 +135,14 @@ internal sealed class BoardOverlayPainter
         (DangerKind.Daylight, ColourState.Daylight),
         (DangerKind.Garlic, ColourState.Garlic),
     ];
+
+    private static void DrawSelection(Vec2 at, float beat)
+    {
+        var centre = WorldView.Point(at);
+        var radius = 0.58f + 0.04f * beat;
+        Raylib.DrawRing(centre, radius - 0.02f, radius + 0.08f, 0f, 360f, 32, new Color(20, 12, 18, 230));
+        Raylib.DrawRing(centre, radius, radius + 0.05f, 0f, 360f, 32, new Color(255, 250, 235, 255));
+    }
 
     // A drop, point up, outlined dark so it reads on any floor.
     private static void DrawTear(Rgba colour, Vec2 at)

@@ -18,9 +18,9 @@ internal sealed class ControlsPanelBuilder(World world)
     public const string BackName = "Controls Back Button";
     public const int Slots = 2;
 
-    public static readonly Vec2 BoxSize = new(820f, 700f);
+    public static readonly Vec2 BoxSize = new(820f, 740f);
 
-    private const float RowHeight = 44f;
+    private const float RowHeight = 36f;
     private const float FirstRow = -92f;
 
     private readonly MenuWidgets ui = new(world);
@@ -57,13 +57,13 @@ internal sealed class ControlsPanelBuilder(World world)
     private ControlsRow Row(SceneObject box, Engine.Input.InputAction action, float y)
     {
         var caption = ActionTable.Caption(action);
-        var words = ui.Label(box, caption + " Caption", caption, 22f, TextAlignment.Left, MenuWidgets.TextColour);
+        var words = ui.Label(box, caption + " Caption", caption, 20f, TextAlignment.Left, MenuWidgets.TextColour);
         MenuWidgets.Place(words, MenuWidgets.TopLeft, new Vec2(40f, y), new Vec2(330f, RowHeight - 6f));
         var row = new ControlsRow { action = action, caption = caption, slots = new Button?[Slots], labels = new TextLabel?[Slots] };
         for (var slot = 0; slot < Slots; slot++)
         {
-            var button = ui.Button(box, $"{caption} Key {slot + 1}", "", 20f);
-            MenuWidgets.Place(button, MenuWidgets.TopLeft, new Vec2(380f + slot * 210f, y), new Vec2(196f, RowHeight - 6f));
+            var button = ui.Button(box, $"{caption} Key {slot + 1}", "", 18f);
+            MenuWidgets.Place(button, MenuWidgets.TopLeft, new Vec2(380f + slot * 210f, y), new Vec2(196f, RowHeight - 4f));
             row.slots[slot] = button;
             row.labels[slot] = button.Owner.GetComponentInChildren<TextLabel>();
         }
