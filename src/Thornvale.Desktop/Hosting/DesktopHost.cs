@@ -7,11 +7,14 @@ using Thornvale.Desktop.Options;
 using Thornvale.Desktop.Rendering;
 using Thornvale.Desktop.Rendering.Animation;
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Storage;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Input;
+using Thornvale.UI;
 
 namespace Thornvale.Desktop.Hosting;
 
@@ -37,12 +40,14 @@ public sealed class DesktopHost
     private readonly QuitSignals quitSignals;
     private readonly HashSet<string> errors = [];
     private readonly Stopwatch clock = new();
+    private readonly ScreenshotKey screenshotKey;
+    private readonly TextPainter text;
     private int frame;
     private string? benchShot;
     private TimeSpan? firstFrameShown;
     private int exitCode;
 
-    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement)
+    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir)
     {
         this.options = options;
         this.log = log;
@@ -53,7 +58,8 @@ public sealed class DesktopHost
         fonts = new FontSet(log, string.Concat(setup.Texts));
         lighting = new LightingPass();
         audio = new AudioBackend(log, new RaylibAudioOutput());
-        var text = new TextPainter(fonts.Font);
+        text = new TextPainter(fonts.Font);
+        screenshotKey = new ScreenshotKey(dataDir, log);
         scene = new SceneRenderer(atlas, text);
         widgets = new WidgetRenderer(atlas, text);
         hover = new HoverPainter(atlas, text);
@@ -99,6 +105,7 @@ public sealed class DesktopHost
         host = null;
         log.Info($"Thornvale starting; data folder {dataDir}");
         var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
+        StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
         var content = ContentLoader.Load(contentDir);
         foreach (var problem in content.Problems) log.Error(problem.LogLine);
@@ -130,7 +137,7 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Scenes.LoadNow(setup.StartScene);
@@ -217,6 +224,7 @@ public sealed class DesktopHost
         Guarded("A frame", () =>
         {
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            UiScaleSetting.Apply(world);
             world.Input.Feed(InputReader.Read());
             world.Step(Raylib.GetFrameTime());
             animations.Update(world);
@@ -236,6 +244,9 @@ public sealed class DesktopHost
                 shot = true;
                 if (!Screenshot.Save(path, log)) exitCode = 1;
             }
+
+            screenshotKey.TakeIfAsked(world, clock.Elapsed.TotalSeconds);
+            screenshotKey.Draw(text, clock.Elapsed.TotalSeconds);
         });
         Raylib.EndDrawing();
         if (frame == 1) firstFrameShown = SinceProcessStart();

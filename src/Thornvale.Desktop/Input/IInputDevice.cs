@@ -26,4 +26,11 @@ internal interface IInputDevice
     int GetScreenHeight();
 
     bool IsWindowFocused();
+
+    /// <summary>Whether a gamepad is plugged in at this slot; asked every frame, so one plugged in or out is picked up or dropped.</summary>
+    bool IsGamepadAvailable(int pad) => false;
+
+    bool IsGamepadButtonDown(int pad, GamepadButton button) => false;
+
+    float GetGamepadAxisMovement(int pad, GamepadAxis axis) => 0f;
 }

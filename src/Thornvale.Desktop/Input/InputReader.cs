@@ -18,6 +18,23 @@ internal static class InputReader
         .GroupBy(k => k.Raylib)
         .ToDictionary(g => g.Key, g => g.First().Game);
 
+    // The standard layout's buttons the game reads; any other button the pad has is ignored.
+    private static readonly (GamepadButton Raylib, PadButton Game)[] PadMap =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+    ];
+
     public static InputFrame Read() => Read(RaylibInputDevice.Instance);
 
     public static InputFrame Read(IInputDevice device)
@@ -50,6 +67,30 @@ internal static class InputReader
             KeysDown = keys,
             KeysPressed = pressed,
             Focused = device.IsWindowFocused(),
+            PadButtonsDown = PadButtons(device),
+            PadStick = device.IsGamepadAvailable(0)
+                ? new Vec2(Axis(device, GamepadAxis.LeftX), -Axis(device, GamepadAxis.LeftY))
+                : Vec2.Zero,
         };
+    }
+
+    // The first pad only; none plugged in reads as no buttons.
+    private static HashSet<PadButton> PadButtons(IInputDevice device)
+    {
+        var down = new HashSet<PadButton>();
+        if (!device.IsGamepadAvailable(0)) return down;
+        foreach (var (raylib, game) in PadMap)
+        {
+            if (device.IsGamepadButtonDown(0, raylib)) down.Add(game);
+        }
+
+        return down;
+    }
+
+    // The library counts y downwards; a broken axis reads as at rest.
+    private static float Axis(IInputDevice device, GamepadAxis axis)
+    {
+        var value = device.GetGamepadAxisMovement(0, axis);
+        return float.IsFinite(value) ? System.Math.Clamp(value, -1f, 1f) : 0f;
     }
 }

@@ -30,4 +30,10 @@ internal sealed class RaylibInputDevice : IInputDevice
     public int GetScreenHeight() => Raylib.GetScreenHeight();
 
     public bool IsWindowFocused() => Raylib.IsWindowFocused();
+
+    public bool IsGamepadAvailable(int pad) => Raylib.IsGamepadAvailable(pad);
+
+    public bool IsGamepadButtonDown(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button);
+
+    public float GetGamepadAxisMovement(int pad, GamepadAxis axis) => Raylib.GetGamepadAxisMovement(pad, axis);
 }

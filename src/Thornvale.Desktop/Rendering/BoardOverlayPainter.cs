@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Thornvale;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.UI;
@@ -25,33 +26,48 @@ internal sealed class BoardOverlayPainter
         if (overlay is null || !overlay.IsActiveAndEnabled) return;
         // The deadly marks beat slowly, so they catch the eye without flickering.
         var beat = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        var palette = Palette.For(world.Settings);
         Raylib.BeginMode2D(view.Camera);
         foreach (var mark in overlay.Marks)
         {
             var centre = new Vec2(mark.Cell.X + 0.5f, mark.Cell.Y + 0.5f);
             if (!view.Sees(centre, 1f)) continue;
-            if (mark.Reachable) DrawDanger(centre, mark.Dangers, beat);
-            else DrawTint(centre, mark.Dangers);
+            if (mark.Reachable) DrawDanger(palette, centre, mark.Dangers, beat);
+            else DrawTint(palette, centre, mark.Dangers);
         }
 
         foreach (var chief in overlay.Chiefs)
         {
             var at = (Vec2)chief.Transform.Position;
-            if (view.Sees(at, 1f)) DrawCrown(at + new Vec2(-0.34f, 0.52f));
+            if (view.Sees(at, 1f)) DrawCrown(palette, at + new Vec2(-0.34f, 0.52f));
+        }
+
+        // The gamepad's selection: a ring with four corner ticks, so it reads on any floor.
+        if (world.FindFirst<PadSelection>()?.Selected is { } selected)
+        {
+            var at = (Vec2)selected.Transform.Position;
+            if (view.Sees(at, 1f)) DrawSelection(at, beat);
+        }
+
+        // A tear over every frightened intruder, for as long as its fright lasts.
+        foreach (var enemy in world.FindAll<Enemies.EnemyBase>())
+        {
+            var at = (Vec2)enemy.Owner.Transform.Position;
+            if (enemy.Afraid && !enemy.Leaving && view.Sees(at, 1f)) DrawTear(palette[ColourState.Frightened], at + new Vec2(0.3f, 0.5f));
         }
 
         Raylib.EndMode2D();
     }
 
-    private static void DrawTint(Vec2 centre, DangerKind dangers)
+    private static void DrawTint(Palette palette, Vec2 centre, DangerKind dangers)
     {
         var rect = WorldView.Box(centre, Vec2.One);
-        Raylib.DrawRectangleRec(rect, DangerColours.Of(dangers).WithAlpha(0.16f).ToColor());
+        Raylib.DrawRectangleRec(rect, palette.Of(dangers).WithAlpha(0.16f).ToColor());
     }
 
-    private static void DrawDanger(Vec2 centre, DangerKind dangers, float beat)
+    private static void DrawDanger(Palette palette, Vec2 centre, DangerKind dangers, float beat)
     {
-        var colour = DangerColours.Of(dangers);
+        var colour = palette.Of(dangers);
         var deadly = (dangers & (DangerKind.Caught | DangerKind.Seen)) != 0;
         var fill = deadly ? 0.3f + 0.18f * beat : 0.34f;
         var rect = WorldView.Box(centre, new Vec2(0.96f, 0.96f));
@@ -68,32 +84,81 @@ internal sealed class BoardOverlayPainter
             Raylib.DrawLineEx(a, b, 0.1f, ink);
             Raylib.DrawLineEx(c, d, 0.1f, ink);
         }
+        else if ((dangers & DangerKind.Seen) != 0)
+        {
+            // A hatch: watched ground.
+            var ink = colour.WithAlpha(0.8f).ToColor();
+            for (var i = -2; i <= 2; i++)
+            {
+                var o = i * 0.18f;
+                var from = new Vec2(System.Math.Max(-0.44f, -0.44f + o), System.Math.Max(-0.44f, -0.44f - o));
+                var to = new Vec2(System.Math.Min(0.44f, 0.44f + o), System.Math.Min(0.44f, 0.44f - o));
+                Raylib.DrawLineEx(WorldView.Point(centre + from), WorldView.Point(centre + to), 0.045f, ink);
+            }
+        }
+        else if ((dangers & DangerKind.Daylight) != 0)
+        {
+            // A small sun: a disc with four rays.
+            var ink = colour.WithAlpha(0.95f).ToColor();
+            Raylib.DrawCircleV(WorldView.Point(centre), 0.11f, ink);
+            foreach (var ray in (Vec2[])[new(0.22f, 0f), new(-0.22f, 0f), new(0f, 0.22f), new(0f, -0.22f)])
+            {
+                Raylib.DrawLineEx(WorldView.Point(centre + ray * 0.7f), WorldView.Point(centre + ray * 1.25f), 0.05f, ink);
+            }
+        }
+        else
+        {
+            // Three cloves: garlic's reach.
+            var ink = colour.WithAlpha(0.95f).ToColor();
+            foreach (var at in (Vec2[])[new(0f, 0.13f), new(-0.13f, -0.09f), new(0.13f, -0.09f)])
+            {
+                Raylib.DrawCircleV(WorldView.Point(centre + at), 0.08f, ink);
+            }
+        }
 
         // One dot per danger in the top corner, so a cell holding two says both.
         var x = centre.X + 0.38f;
-        foreach (var (kind, dot) in Dots)
+        foreach (var (kind, state) in Dots)
         {
             if ((dangers & kind) == 0) continue;
             var at = WorldView.Point(new Vec2(x, centre.Y + 0.36f));
             Raylib.DrawCircleV(at, DotSize * 0.5f + 0.02f, new Color(20, 12, 18, 230));
-            Raylib.DrawCircleV(at, DotSize * 0.5f, dot.ToColor());
+            Raylib.DrawCircleV(at, DotSize * 0.5f, palette[state].ToColor());
             x -= DotSize + 0.04f;
         }
     }
 
-    private static readonly (DangerKind Kind, Rgba Colour)[] Dots =
+    private static readonly (DangerKind Kind, ColourState State)[] Dots =
     [
-        (DangerKind.Caught, DangerColours.Caught),
-        (DangerKind.Seen, DangerColours.Seen),
-        (DangerKind.Daylight, DangerColours.Daylight),
-        (DangerKind.Garlic, DangerColours.Garlic),
+        (DangerKind.Caught, ColourState.Caught),
+        (DangerKind.Seen, ColourState.Seen),
+        (DangerKind.Daylight, ColourState.Daylight),
+        (DangerKind.Garlic, ColourState.Garlic),
     ];
 
+    private static void DrawSelection(Vec2 at, float beat)
+    {
+        var centre = WorldView.Point(at);
+        var radius = 0.58f + 0.04f * beat;
+        Raylib.DrawRing(centre, radius - 0.02f, radius + 0.08f, 0f, 360f, 32, new Color(20, 12, 18, 230));
+        Raylib.DrawRing(centre, radius, radius + 0.05f, 0f, 360f, 32, new Color(255, 250, 235, 255));
+    }
+
+    // A drop, point up, outlined dark so it reads on any floor.
+    private static void DrawTear(Rgba colour, Vec2 at)
+    {
+        var ink = new Color(20, 12, 18, 255);
+        Raylib.DrawCircleV(WorldView.Point(at), 0.13f, ink);
+        Triangle(at + new Vec2(0f, 0.3f), at + new Vec2(-0.13f, 0.02f), at + new Vec2(0.13f, 0.02f), ink);
+        Raylib.DrawCircleV(WorldView.Point(at), 0.1f, colour.ToColor());
+        Triangle(at + new Vec2(0f, 0.25f), at + new Vec2(-0.1f, 0.01f), at + new Vec2(0.1f, 0.01f), colour.ToColor());
+    }
+
     // A small three-pointed crown, its base at the given point's height, outlined dark for any floor.
-    private static void DrawCrown(Vec2 at)
+    private static void DrawCrown(Palette palette, Vec2 at)
     {
         const float w = 0.44f, h = 0.32f;
-        var gold = DangerColours.Chief.ToColor();
+        var gold = palette[ColourState.Chief].ToColor();
         var ink = new Color(40, 24, 8, 255);
         var baseRect = WorldView.Box(at + new Vec2(0f, h * 0.2f), new Vec2(w, h * 0.4f));
         var outline = baseRect with { X = baseRect.X - 0.03f, Y = baseRect.Y - 0.03f, Width = baseRect.Width + 0.06f, Height = baseRect.Height + 0.06f };

@@ -194,7 +194,7 @@ public sealed class World
     {
         Running = this;
         Time.Advance(realSeconds);
-        Input.Snapshot();
+        Input.Snapshot(realSeconds);
         foreach (var system in systems) Guard(system, "AfterInput", () => system.AfterInput(this));
 
         physicsAccumulator += Time.DeltaTime;

@@ -17,5 +17,11 @@ public sealed class InputAction
 
     public IReadOnlyList<KeyChord> DefaultKeys { get; }
 
+    /// <summary>The gamepad buttons that ask for it too.</summary>
+    public IReadOnlyList<PadButton> PadButtons { get; init; } = [];
+
+    /// <summary>Whether a held pad button asks again and again, as a held arrow on a keyboard does.</summary>
+    public bool Repeats { get; init; }
+
     public override string ToString() => Name;
 }

@@ -28,6 +28,12 @@ public sealed record InputFrame
     /// <summary>Keys that went down since the last frame, held or already let go.</summary>
     public IReadOnlySet<Key> KeysPressed { get; init; } = new HashSet<Key>();
 
+    /// <summary>The gamepad's buttons held; empty without a gamepad.</summary>
+    public IReadOnlySet<PadButton> PadButtonsDown { get; init; } = new HashSet<PadButton>();
+
+    /// <summary>The gamepad's left stick, each axis -1..1 with up and right positive.</summary>
+    public Vec2 PadStick { get; init; }
+
     /// <summary>The same states without the events, for the frames that follow until the next feed.</summary>
     internal InputFrame StatesOnly() =>
         PrimaryPressed || PrimaryReleased || KeysPressed.Count > 0

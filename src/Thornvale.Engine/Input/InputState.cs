@@ -17,6 +17,10 @@ public sealed class InputState
     private InputFrame previous = InputFrame.Idle;
     private InputFrame current = InputFrame.Idle;
     private InputFrame pending = InputFrame.Idle;
+    private readonly Dictionary<PadButton, float> padHeld = new();
+    private readonly HashSet<PadButton> padFired = new();
+    private bool actionsHeld;
+    private bool holdActionsNext;
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -36,6 +40,12 @@ public sealed class InputState
     /// <summary>One of the action's keys went down this frame.</summary>
     public bool GetActionDown(InputAction action)
     {
+        if (actionsHeld) return false;
+        foreach (var button in action.PadButtons)
+        {
+            if (action.Repeats ? padFired.Contains(button) : GetPadDown(button)) return true;
+        }
+
         foreach (var chord in Bindings.KeysOf(action))
         {
             if (chord.WentDown(this)) return true;
@@ -55,9 +65,32 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>A held pad button asks again after this long, then every <see cref="RepeatEvery"/>.</summary>
+    public const float RepeatDelay = 0.35f;
+
+    public const float RepeatEvery = 0.12f;
+
+    // The stick counts as the d-pad past this much of its travel.
+    private const float StickDeadZone = 0.5f;
+
+    /// <summary>The device the player used last: a key or the mouse, or the gamepad.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>The pad button went down this frame (the stick counts as the d-pad).</summary>
+    public bool GetPadDown(PadButton button) => padHeld.TryGetValue(button, out var held) && held == 0f;
+
+    /// <summary>
+    /// No action answers to its keys next frame: a key is being chosen for one. Asked for again
+    /// every frame while the choice lasts, so a panel closed mid-choice frees the keys by itself.
+    /// </summary>
+    public void HoldActionsNextFrame() => holdActionsNext = true;
+
     /// <summary>The key went down this frame, whether it is still held or was let go already.</summary>
     public bool GetKeyDown(Key key) =>
         current.KeysPressed.Contains(key) || (current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key));
+
+    /// <summary>The keys that went down this frame, in the order of the game's keys.</summary>
+    public IEnumerable<Key> KeysWentDown() => current.KeysDown.Concat(current.KeysPressed).Distinct().Where(GetKeyDown).Order();
 
     /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => current.KeysDown.Contains(key);
@@ -65,10 +98,13 @@ public sealed class InputState
     /// <summary>Sets what the devices say for the next frame; it holds until fed again.</summary>
     public void Feed(InputFrame frame) => pending = frame;
 
-    internal void Snapshot()
+    internal void Snapshot(float realDelta = 0f)
     {
         previous = current;
         current = pending;
+        actionsHeld = holdActionsNext;
+        TrackPad(realDelta);
+        holdActionsNext = false;
         // The events count once; the states hold until the next feed.
         pending = pending.StatesOnly();
         touches.Clear();
@@ -110,5 +146,37 @@ public sealed class InputState
         }
 
         Go(now.PrimaryDown);
+    }
+
+    // Each held button's time held, and which fired this frame: on the press, then on repeat.
+    private void TrackPad(float realDelta)
+    {
+        var down = new HashSet<PadButton>(current.PadButtonsDown);
+        var stick = current.PadStick;
+        if (stick.X <= -StickDeadZone) down.Add(PadButton.DPadLeft);
+        if (stick.X >= StickDeadZone) down.Add(PadButton.DPadRight);
+        if (stick.Y >= StickDeadZone) down.Add(PadButton.DPadUp);
+        if (stick.Y <= -StickDeadZone) down.Add(PadButton.DPadDown);
+        padFired.Clear();
+        foreach (var button in padHeld.Keys.Where(b => !down.Contains(b)).ToList()) padHeld.Remove(button);
+        foreach (var button in down)
+        {
+            if (!padHeld.TryGetValue(button, out var before))
+            {
+                padHeld[button] = 0f;
+                padFired.Add(button);
+                continue;
+            }
+
+            var after = before + System.Math.Max(realDelta, 1e-6f);
+            padHeld[button] = after;
+            if (after >= RepeatDelay && (before < RepeatDelay || System.Math.Floor((after - RepeatDelay) / RepeatEvery) > System.Math.Floor((before - RepeatDelay) / RepeatEvery)))
+            {
+                padFired.Add(button);
+            }
+        }
+
+        if (padFired.Count > 0) LastDevice = InputDevice.Gamepad;
+        else if (current.KeysPressed.Count > 0 || current.PrimaryPressed || current.KeysDown.Except(previous.KeysDown).Any()) LastDevice = InputDevice.Keyboard;
     }
 }

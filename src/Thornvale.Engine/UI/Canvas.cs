@@ -14,8 +14,14 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    /// <summary>Pixels per reference unit for the current screen.</summary>
-    public float ScaleFactor
+    /// <summary>
+    /// The largest box this canvas shows, in reference units: the player's interface size never
+    /// grows it past the window. None for a canvas whose pieces hang from the corners.
+    /// </summary>
+    public Vec2? LargestBox { get; set; }
+
+    /// <summary>Pixels per reference unit for the current screen, before the player's interface size.</summary>
+    public float FitFactor
     {
         get
         {
@@ -24,6 +30,25 @@ public sealed class Canvas : Component
             return System.Math.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
         }
     }
+
+    /// <summary>Pixels per reference unit for the current screen and the player's interface size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var scale = FitFactor * World.Screen.UiScale;
+            if (LargestBox is { X: > 0f, Y: > 0f } box)
+            {
+                var screen = World.Screen;
+                var room = System.Math.Min(screen.Width / (box.X + 2f * BoxMargin), screen.Height / (box.Y + 2f * BoxMargin));
+                scale = System.Math.Min(scale, room);
+            }
+
+            return scale;
+        }
+    }
+
+    private const float BoxMargin = 8f;
 
     public PixelRect ScreenRect => new(0, 0, World.Screen.Width, World.Screen.Height);
 }

@@ -25,6 +25,9 @@ public sealed class TextLabel : Widget
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
 
-    /// <summary>The font size in pixels for the current screen.</summary>
-    public float FontSizePixels => fontSize * Scale;
+    /// <summary>The smallest text at the reference size (1280 × 800): smaller would be hard to read.</summary>
+    public const float MinimumPixels = 14f;
+
+    /// <summary>The font size in pixels for the current screen, never under the minimum as the window fits it.</summary>
+    public float FontSizePixels => fontSize <= 0f ? 0f : System.Math.Max(fontSize * Scale, MinimumPixels * (Canvas?.FitFactor ?? 1f));
 }

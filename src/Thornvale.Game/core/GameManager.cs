@@ -63,7 +63,22 @@ public partial class GameManager : SingletonBase<GameManager>
     /// </summary>
     public bool HoldTurns { get; set; }
 
+    /// <summary>The player's turn pace, followed from the settings every frame so a change in the pause applies at once.</summary>
+    public TurnPace Pace { get; private set; }
+
+    /// <summary>The clock launches no turn of its own: the vampire's acts launch them all.</summary>
+    public bool WaitsForPlayer => Pace == TurnPace.WaitForMe;
+
+    // The stored value last followed, so a value that is no pace is warned about once, not every frame.
+    private int followedPace = int.MinValue;
+
+    // The game's opening turn comes at every pace: it is what starts day one.
+    private bool openingTurnLaunched;
+
     private Wave CurrentWave => waves[System.Math.Min(currentDay - 1, waves.Length - 1)];
+
+    // The wait of a turn in the current phase at the current pace.
+    private float PhaseWait => (dayState == DayState.DAY ? dayNightTurnCooldown.X : dayNightTurnCooldown.Y) * TurnPaceSetting.WaitFactor(Pace);
 
     private int CurrentPhaseLength => dayState == DayState.DAY ? actionPerPhase.X : actionPerPhase.Y;
 
@@ -78,7 +93,8 @@ public partial class GameManager : SingletonBase<GameManager>
     public override void Start()
     {
         Log.Debug("enter start");
-        turnCooldown = new Cooldown(Time, dayNightTurnCooldown.X, setCooldown: false);
+        FollowPace();
+        turnCooldown = new Cooldown(Time, PhaseWait, setCooldown: false);
         Log.Debug("new turnCooldown " + turnCooldown);
         enemiesDef.Init();
         OnDayStart += PlayDaySounds;
@@ -89,9 +105,11 @@ public partial class GameManager : SingletonBase<GameManager>
 
     public override void Update()
     {
+        FollowPace();
         if (turnCooldown is not null)
         {
-            if (HoldTurns) turnCooldown.time += Time.DeltaTime;
+            // A wait that stands still goes on where it stood once the hold or the pace lets it.
+            if (HoldTurns || (WaitsForPlayer && openingTurnLaunched)) turnCooldown.time += Time.DeltaTime;
             else if (turnCooldown.HasCooldown()) LaunchTurn();
         }
 
@@ -113,7 +131,7 @@ public partial class GameManager : SingletonBase<GameManager>
         CurrentDay = currentDay + 1;
         dayState = DayState.DAY;
         StartSpawningWave();
-        if (turnCooldown is not null) turnCooldown.cooldownDuration = dayNightTurnCooldown.X;
+        if (turnCooldown is not null) turnCooldown.cooldownDuration = PhaseWait;
         OnDayStart?.Invoke();
     }
 
@@ -122,12 +140,13 @@ public partial class GameManager : SingletonBase<GameManager>
         Log.Info("Night");
         actionCount = 0;
         dayState = DayState.NIGHT;
-        if (turnCooldown is not null) turnCooldown.cooldownDuration = dayNightTurnCooldown.Y;
+        if (turnCooldown is not null) turnCooldown.cooldownDuration = PhaseWait;
         OnNightStart?.Invoke();
     }
 
     public void LaunchTurn()
     {
+        openingTurnLaunched = true;
         try
         {
             foreach (var enemy in EnemyManager.enemies)
@@ -174,6 +193,22 @@ public partial class GameManager : SingletonBase<GameManager>
         button.PressedColour = clear;
         button.DisabledColour = new Rgba(0f, 1f, 0f, 1f);
         Log.Info("Trap Activated");
+    }
+
+    // A new pace stretches or shrinks the wait under way by the same ratio, so the turn timer
+    // keeps its place instead of jumping.
+    private void FollowPace()
+    {
+        var stored = World.Settings.GetInt(TurnPaceSetting.Key, (int)TurnPace.Normal);
+        if (stored == followedPace) return;
+        followedPace = stored;
+        Pace = TurnPaceSetting.Read(World.Settings, Log);
+        if (turnCooldown is null) return;
+        var now = (float)Time.Time;
+        var left = turnCooldown.time - now;
+        var before = turnCooldown.cooldownDuration;
+        turnCooldown.cooldownDuration = PhaseWait;
+        if (left > 0f && before > 0f) turnCooldown.time = now + left * turnCooldown.cooldownDuration / before;
     }
 
     // The class-wide state of one game, listed with its resets in one place; then this scene's own.

@@ -6,6 +6,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using Thornvale.Rooms;
+using Thornvale.UI;
 
 namespace Enemies;
 
@@ -236,7 +237,12 @@ public class EnemyBase : Entity, IInteractable
 
     public void SetLightColor(bool chase)
     {
-        if (detectionSpotlight is not null) detectionSpotlight.Colour = chase ? chaseLightColor : defaultLightColor;
+        if (detectionSpotlight is null) return;
+        // The standard palette keeps each intruder's own cone colours from the content.
+        var palette = Palette.For(World.Settings);
+        detectionSpotlight.Colour = palette == Palette.Standard
+            ? (chase ? chaseLightColor : defaultLightColor)
+            : palette[chase ? ColourState.ConeChasing : ColourState.ConeCalm];
     }
 
     public void SetActiveLight(bool active) => detectionSpotlight?.Owner.SetActive(active);

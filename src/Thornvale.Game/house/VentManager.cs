@@ -3,6 +3,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
+using Thornvale.UI;
 
 /// <summary>
 /// A vent of the house. A tap on it within reach opens the chooser of the four destinations and
@@ -82,7 +83,7 @@ public class VentManager : Behaviour, IInteractable
         {
             // A look the scene left unset keeps the one drawn; the tint still tells the state.
             sprite.SpriteKey = (open ? spriteOpen : spriteClosed) ?? sprite.SpriteKey;
-            sprite.Colour = open ? Rgba.White : Rgba.Red;
+            sprite.Colour = open ? Rgba.White : Palette.For(World.Settings)[ColourState.VentShut];
         }
 
         if (obj.GetComponent<Animator>() is { } animator) animator.Enabled = open;

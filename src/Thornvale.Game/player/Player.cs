@@ -98,6 +98,9 @@ public class Player : Entity
     /// <summary>The most actions a turn can hold: the larger of his two budgets, with his bonuses.</summary>
     public int MostActionsPerTurn => System.Math.Max(defaultActionsPerTurn, transformedActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
 
+    /// <summary>How far, in tiles, he reaches to use something.</summary>
+    public int InteractionRange => interactionRange;
+
     private int interactionRange => defaultInteractionRange + BonusesOf(Bonus.Type.InteractionRange);
 
     private PlayerHealth? Health => PlayerManager?.PlayerHealth;
@@ -161,6 +164,30 @@ public class Player : Entity
     {
         Tile.ResetWalkableTiles();
         if (gridController?.currentTile is { } tile) gridController.gridManager?.SetNeighborTilesWalkable(tile, remainingActions);
+    }
+
+    /// <summary>
+    /// Ends his turn now: what actions are left are spent at once, exactly as if he had spent the
+    /// last one himself. Refused, like a step, while the game is paused.
+    /// </summary>
+    public void EndTurn()
+    {
+        if (remainingActions <= 0 || GameManager.paused) return;
+        RemainingActions = 0;
+    }
+
+    /// <summary>Uses the thing as a tap on it would, if it is within reach; a use ends his turn.</summary>
+    public bool Use(IInteractable thing)
+    {
+        if (thing.NeedToBeInRange
+            && (GridManager.GetManhattanDistance(Owner.Transform.Position, thing.Transform.Position) > interactionRange || !thing.IsInteractable))
+        {
+            return false;
+        }
+
+        if (!thing.TryInteract()) return false;
+        GameManager.Instance?.LaunchTurn();
+        return true;
     }
 
     public void MoveLeft() => TryMove(new Int2(-1, 0));

@@ -10,6 +10,9 @@ public class HealthBar : Behaviour
     public ColourGradient? gradient;
     public Image? fill;
 
+    /// <summary>Set: the fill takes the player's palette instead of <see cref="gradient"/>, and follows a change of it at once.</summary>
+    public bool followPalette;
+
     public void SetMaxHealth(int health)
     {
         if (slider is null) return;
@@ -27,8 +30,14 @@ public class HealthBar : Behaviour
         Recolour(slider.NormalizedValue);
     }
 
+    public override void Update()
+    {
+        if (followPalette && slider is not null) Recolour(slider.NormalizedValue);
+    }
+
     private void Recolour(float fraction)
     {
-        if (fill is not null && gradient is not null) fill.Colour = gradient.Evaluate(fraction);
+        var colours = followPalette ? Palette.For(World.Settings).Health : gradient;
+        if (fill is not null && colours is not null) fill.Colour = colours.Evaluate(fraction);
     }
 }

@@ -65,6 +65,7 @@ internal sealed class DisplayBuilder(World world)
         BuildLegend(root);
         var arrows = BuildArrows(root, ui);
         var map = BuildMapButton(root);
+        var endTurn = BuildEndTurnButton(arrows);
         BuildHurtFlash(BuildLines(frame));
         root.AddComponent<BoardOverlay>();
         BuildIntentsButton(root, root.AddComponent(new BoardInspector { showIntentsKey = ActionTable.ShowIntents }));
@@ -82,6 +83,7 @@ internal sealed class DisplayBuilder(World world)
         keys.Bind(ActionTable.MoveDown, ui.downArrowButton);
         keys.Bind(ActionTable.MoveRight, ui.rightArrowButton);
         keys.Bind(ActionTable.Map, map);
+        keys.Bind(ActionTable.EndTurn, endTurn);
         // Kept for the pause button.
         keys.Bind(ActionTable.Back, new PauseBuilder(world).Build());
 
@@ -111,13 +113,14 @@ internal sealed class DisplayBuilder(World world)
             actions.pips.Add(pip);
         }
 
-        Small(panel, "Timer Caption", "Next turn", new Vec2(14f, -152f), new Vec2(200f, 22f));
+        var timerCaption = Small(panel, "Timer Caption", TurnTimer.NextTurnText, new Vec2(14f, -152f), new Vec2(200f, 22f));
         var timerTrack = world.Create("Turn Timer", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = new Rgba(0.2f, 0.16f, 0.24f) });
         Place(timerTrack, TopLeft, new Vec2(16f, -176f), new Vec2(200f, 12f));
         var timerFill = world.Create("Fill", timerTrack.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain });
         timerFill.StretchToParent();
         var timer = timerTrack.Owner.AddComponent<TurnTimer>();
         timer.fill = timerFill;
+        timer.caption = timerCaption;
 
         Small(panel, "Health Caption", "Health", new Vec2(14f, -196f), new Vec2(200f, 24f));
         var barObject = world.Create("Health Bar", panel.Owner);
@@ -135,6 +138,7 @@ internal sealed class DisplayBuilder(World world)
         bar.slider = slider;
         bar.fill = fill;
         bar.gradient = HealthColours;
+        bar.followPalette = true;
         ui.playerHealthBar = bar;
     }
 
@@ -204,13 +208,13 @@ internal sealed class DisplayBuilder(World world)
     // What the board's marks mean, in the colours the board draws them with.
     private void BuildLegend(SceneObject root)
     {
-        var rows = new (string Name, string Text, Rgba Colour)[]
+        var rows = new (string Name, string Text, ColourState Colour)[]
         {
-            ("Seen", "Seen: a chase starts", DangerColours.Seen),
-            ("Caught", "Near a chaser: caught", DangerColours.Caught),
-            ("Daylight", "Daylight: burns", DangerColours.Daylight),
-            ("Garlic", "Garlic: poisons", DangerColours.Garlic),
-            ("Chief", "The wave's chief", DangerColours.Chief),
+            ("Seen", "Seen: a chase starts", ColourState.Seen),
+            ("Caught", "Near a chaser: caught", ColourState.Caught),
+            ("Daylight", "Daylight: burns", ColourState.Daylight),
+            ("Garlic", "Garlic: poisons", ColourState.Garlic),
+            ("Chief", "The wave's chief", ColourState.Chief),
         };
         var panel = Panel(root, "Legend", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(ColumnWidth, 30f + rows.Length * 26f));
         Small(panel, "Legend Caption", "On the board", new Vec2(12f, -6f), new Vec2(200f, 22f));
@@ -218,7 +222,9 @@ internal sealed class DisplayBuilder(World world)
         {
             var (name, text, colour) = rows[i];
             var y = -32f - i * 26f;
-            var swatch = world.Create(name + " Swatch", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = colour.WithAlpha(0.85f) });
+            var swatch = world.Create(name + " Swatch", panel.Owner).AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = Palette.Standard[colour].WithAlpha(0.85f) });
+            var follow = swatch.Owner.AddComponent<PaletteSwatch>();
+            (follow.image, follow.state, follow.alpha) = (swatch, colour, 0.85f);
             Place(swatch, TopLeft, new Vec2(14f, y - 3f), new Vec2(16f, 16f));
             var label = widgets.Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, Theme.Text);
             Place(label, TopLeft, new Vec2(38f, y), new Vec2(188f, 22f));
@@ -252,6 +258,16 @@ internal sealed class DisplayBuilder(World world)
         });
         Place(icon, Centre, Vec2.Zero, new Vec2(height * 0.55f, height * 0.55f), Centre);
         widgets.KeyHint(button, key, 30f);
+        return button;
+    }
+
+    // Over the arrows and one with them: hidden with them while the map is shown or a vent is chosen.
+    private Button BuildEndTurnButton(SceneObject arrows)
+    {
+        var button = widgets.Button(arrows, "End Turn Button", "End turn", 22f);
+        Place(button, Vec2.Zero, new Vec2(0f, 2f * 60f + 8f + 10f), new Vec2(ColumnWidth, 48f), Vec2.Zero);
+        widgets.KeyHint(button, "Space", 60f);
+        button.AddListener(() => PlayerManager.Instance?.Player?.EndTurn());
         return button;
     }
 
@@ -402,10 +418,11 @@ internal sealed class DisplayBuilder(World world)
         return label;
     }
 
-    private void Small(Image panel, string name, string text, Vec2 offset, Vec2 size)
+    private TextLabel Small(Image panel, string name, string text, Vec2 offset, Vec2 size)
     {
         var label = widgets.Label(panel.Owner, name, text, 17f, TextAlignment.Left, Theme.Caption);
         Place(label, TopLeft, offset, size);
+        return label;
     }
 
     private TextLabel Number(Image panel, string name, string text, float fontSize, Vec2 offset, Vec2 size)

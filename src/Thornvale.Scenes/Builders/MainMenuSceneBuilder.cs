@@ -35,6 +35,8 @@ public static class MainMenuSceneBuilder
         new AmbienceBuilder(world, content, sounds).BuildAudio(managers);
 
         var root = ui.Canvas("Main Menu", 0);
+        // The title over the buttons and the achievements: kept inside the window at any interface size.
+        root.GetComponent<Canvas>()!.LargestBox = new Vec2(920f, 720f);
         var backdrop = root.AddComponent(new Image { SpriteKey = SpriteKeys.Plain, Colour = Backdrop, BlocksPointer = true });
         backdrop.StretchToParent();
         var menu = root.AddComponent<MainMenu>();

@@ -15,6 +15,7 @@ internal sealed class SettingsPanelBuilder(World world)
 {
     public const string PanelName = "Settings Panel";
     public const string BackName = "Back Button";
+    public const string ControlsName = "Controls Button";
     public const float DefaultVolume = 0.8f;
 
     // Full volume is the mixer's 0 dB; the slider's low end is quiet but still heard, and only
@@ -29,12 +30,16 @@ internal sealed class SettingsPanelBuilder(World world)
     private static readonly Rgba HandleColour = new(0.96f, 0.78f, 0.6f);
     private static readonly Rgba IconColour = new(0.96f, 0.78f, 0.6f);
 
+    private static readonly Vec2 ChoiceSize = new(330f, 56f);
+
     private readonly WidgetKit ui = new(world);
 
     /// <summary>Builds the panel under a canvas; the caller wires the back button and names its key, if any.</summary>
     public SettingMenu Build(SceneObject parent, out Button back, string? backKey = null)
     {
         var panel = world.Create(PanelName, parent);
+        // The player's interface size never grows the biggest panel, the controls, past the window.
+        if (parent.GetComponent<Canvas>() is { } canvas) canvas.LargestBox = ControlsPanelBuilder.BoxSize;
         ui.Dim(panel);
         var menu = panel.AddComponent<SettingMenu>();
         menu.audioMixer = world.Audio;
@@ -42,7 +47,7 @@ internal sealed class SettingsPanelBuilder(World world)
         menu.onSprite = OnSprite;
         menu.offSprite = OffSprite;
 
-        var box = ui.Panel(panel, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(720f, 480f));
+        var box = ui.Panel(panel, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(760f, 600f));
         var title = ui.Label(box.Owner, "Title", "Settings", 40f, TextAlignment.Centre, Theme.Text);
         WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -24f), new Vec2(600f, 56f));
         menu.volumeSliders =
@@ -51,7 +56,18 @@ internal sealed class SettingsPanelBuilder(World world)
             Row(box.Owner, "Effects", world.Audio.Effects.VolumeParameter, -200f),
         ];
 
-        AnimationRow(box.Owner, -280f);
+        AnimationRow(box.Owner, new Vec2(-175f, -280f));
+        Choice(box.Owner, "Turn Pace Button", TurnPaceSetting.Key, "Turn pace", new Vec2(175f, -280f),
+            TurnPaceSetting.All.Select(p => ((int)p, TurnPaceSetting.Word(p))).ToArray());
+
+        Choice(box.Owner, "Palette Button", Palette.Key, "Colours", new Vec2(-175f, -350f),
+            Palette.All.Select((p, i) => (i, p.Name)).ToArray());
+
+        Choice(box.Owner, "UI Scale Button", UiScaleSetting.Key, "UI scale", new Vec2(175f, -350f), UiScaleSetting.Choices);
+
+        var controls = new ControlsPanelBuilder(world).Build(panel);
+        var open = ui.Button(box.Owner, ControlsName, "Controls", 24f, () => controls.Owner.SetActive(true));
+        WidgetKit.Place(open, WidgetKit.Top, new Vec2(0f, -420f), new Vec2(330f, 56f));
 
         back = ui.Button(box.Owner, BackName, "Back", 26f);
         WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
@@ -60,11 +76,23 @@ internal sealed class SettingsPanelBuilder(World world)
     }
 
     // One button that says what it is set to and switches it.
-    private void AnimationRow(SceneObject box, float y)
+    private void AnimationRow(SceneObject box, Vec2 at)
     {
         var button = ui.Button(box, "Animations Button", AnimationSetting.FullText, 24f);
-        WidgetKit.Place(button, WidgetKit.Top, new Vec2(0f, y), new Vec2(420f, 56f));
+        WidgetKit.Place(button, WidgetKit.Top, at, ChoiceSize);
         var setting = button.Owner.AddComponent<AnimationSetting>();
+        setting.button = button;
+        setting.label = button.Owner.GetComponentInChildren<TextLabel>();
+    }
+
+    private void Choice(SceneObject box, string name, string key, string caption, Vec2 at, (int, string)[] choices)
+    {
+        var button = ui.Button(box, name, caption, 24f);
+        WidgetKit.Place(button, WidgetKit.Top, at, ChoiceSize);
+        var setting = button.Owner.AddComponent<ChoiceSetting>();
+        setting.key = key;
+        setting.caption = caption;
+        setting.choices = choices;
         setting.button = button;
         setting.label = button.Owner.GetComponentInChildren<TextLabel>();
     }

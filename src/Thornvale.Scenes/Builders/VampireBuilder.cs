@@ -41,6 +41,8 @@ internal sealed class VampireBuilder(World world, HouseData house, GameContent c
         player.frightenRadiusOnKill = tuning.FrightenRadiusOnKill;
         player.footstepKey = ActionTable.DeveloperFootstep;
         player.transformKey = ActionTable.DeveloperTransform;
+        var selection = vampire.AddComponent<PadSelection>();
+        (selection.player, selection.nextKey, selection.previousKey, selection.useKey) = (player, ActionTable.SelectNext, ActionTable.SelectPrevious, ActionTable.Use);
 
         var health = vampire.AddComponent<PlayerHealth>();
         health.healthMax = tuning.HealthMax;

@@ -107,7 +107,7 @@ public class InputReaderTests
     {
         var world = new World();
         var device = new FakeDevice();
-        device.Queue.Enqueue(KeyboardKey.F5);
+        device.Queue.Enqueue(KeyboardKey.ScrollLock);
         device.Queue.Enqueue(KeyboardKey.Escape);
 
         var frame = InputReader.Read(device);
