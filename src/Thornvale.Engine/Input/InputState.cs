@@ -65,6 +65,18 @@ public sealed class InputState
     /// <summary>Sets what the devices say for the next frame; it holds until fed again.</summary>
     public void Feed(InputFrame frame) => pending = frame;
 
+    /// <summary>The devices as the last frame saw them: what the next frame compares with.</summary>
+    internal InputFrame Current => current;
+
+    /// <summary>Starts from a recorded frame's devices, as if that frame had just been seen.</summary>
+    internal void Restore(InputFrame seen)
+    {
+        previous = seen;
+        current = seen;
+        pending = seen;
+        touches.Clear();
+    }
+
     internal void Snapshot()
     {
         previous = current;
