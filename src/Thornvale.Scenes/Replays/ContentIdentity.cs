@@ -41,7 +41,10 @@ public sealed class ContentIdentity
         return new ContentIdentity(files);
     }
 
-    /// <summary>What differs from another identity, file by file, in one line; null when both are the same.</summary>
+    /// <summary>
+    /// What the other content (the game's own, say, against a record's) has otherwise than this one,
+    /// file by file, in one line; null when both are the same.
+    /// </summary>
     public string? DifferencesFrom(ContentIdentity other)
     {
         ArgumentNullException.ThrowIfNull(other);

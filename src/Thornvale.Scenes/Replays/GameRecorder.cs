@@ -59,7 +59,7 @@ public sealed class GameRecorder : IDisposable
             var newest = folder.Newest();
             if (newest is null || newest == CurrentPath) return null;
             var record = ReplayReader.Read(newest);
-            return record.Unfinished && content.DifferencesFrom(record.Header.Content) is null ? newest : null;
+            return record.Unfinished && record.Header.Content.DifferencesFrom(content) is null ? newest : null;
         }
         catch (Exception ex) when (ex is ReplayRefusedException or IOException or UnauthorizedAccessException)
         {
@@ -103,7 +103,7 @@ public sealed class GameRecorder : IDisposable
         try
         {
             record = ReplayReader.Read(path);
-            if (content.DifferencesFrom(record.Header.Content) is { } differs) throw new ReplayRefusedException($"the record was made with other content: {differs}");
+            if (record.Header.Content.DifferencesFrom(content) is { } differs) throw new ReplayRefusedException($"the record was made with other content: {differs}");
         }
         catch (ReplayRefusedException ex)
         {

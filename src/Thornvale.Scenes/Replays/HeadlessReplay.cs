@@ -18,7 +18,7 @@ public static class HeadlessReplay
     {
         ArgumentNullException.ThrowIfNull(content);
         var record = ReplayReader.Read(path);
-        if (content.DifferencesFrom(record.Header.Content) is { } differs)
+        if (record.Header.Content.DifferencesFrom(content) is { } differs)
             throw new ReplayRefusedException($"the record was made with other content: {differs}");
         return record;
     }
