@@ -32,8 +32,8 @@ internal sealed class RecordedPlay : IDisposable
         Log.AddSink(Sink);
         World = new World(Log);
         World.Screen.SetSize(1280, 800);
-        GameScenes.Register(World, PlayedScene.Content, sounds);
         Recorder = new GameRecorder(World, new ReplayFolder(Root), Shipped, () => seed);
+        GameScenes.Register(World, PlayedScene.Content, sounds, Recorder);
     }
 
     public string Root { get; }
