@@ -281,7 +281,7 @@ public sealed class DesktopHost
             animations.Update(world);
             audio.Sync(world);
         });
-        if (replay is { Done: true }) last = true;
+        if (replay is not null && replay.Frame >= replay.ShownFrames) last = true;
 
         Raylib.BeginDrawing();
         var shot = false;
@@ -321,7 +321,7 @@ public sealed class DesktopHost
     {
         // A scripted run has no frame rate to keep to: each of its frames stands for a sixtieth of a second.
         replayBudget += (Scripted ? 1f / 60f : Raylib.GetFrameTime()) * options.Speed;
-        for (var steps = 0; !run.Done && steps < MaxReplayFramesPerWindowFrame; steps++)
+        for (var steps = 0; run.Frame < run.ShownFrames && steps < MaxReplayFramesPerWindowFrame; steps++)
         {
             var next = run.Record.Frames[run.Frame];
             if (replayBudget < next.Seconds) break;
@@ -337,7 +337,7 @@ public sealed class DesktopHost
         replayReported = true;
         var result = new ReplayResult(replay.Last, replay.Drift, replay.Frame, replay.Turns, replay.Record.CutShort);
         ReplayCommand.Print(Console.Out, options.Replay!, result, clock.Elapsed.TotalSeconds);
-        if (!replay.Done) Console.WriteLine($"Stopped after {replay.Frame} of the record's {replay.Record.Frames.Count} frames.");
+        if (replay.Frame < replay.ShownFrames) Console.WriteLine($"Stopped after {replay.Frame} of the record's {replay.Record.Frames.Count} frames.");
         if (replay.Drift is { } drift)
         {
             Console.Error.WriteLine($"thornvale: {drift.Message}.");

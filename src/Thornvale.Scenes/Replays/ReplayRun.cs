@@ -34,6 +34,13 @@ public sealed class ReplayRun
 
     public bool Done => Frame >= Record.Frames.Count;
 
+    /// <summary>
+    /// The frames a window shows: a closed record's last frame is the one that left the game (a
+    /// click on the menu, a retry, the quit), after which the world holds the next scene, not yet
+    /// started; the window stops on the game's last picture instead.
+    /// </summary>
+    public int ShownFrames => Record.Outcome is null ? Record.Frames.Count : System.Math.Max(0, Record.Frames.Count - 1);
+
     /// <summary>The turns launched so far.</summary>
     public int Turns => turnsLaunched;
 
