@@ -1,5 +1,4 @@
 using Enemies;
-using GridSystem;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.FrighteningEvent;
@@ -12,7 +11,8 @@ namespace Thornvale;
 /// what: the clock (phase, day, turn, the vents' countdown, the wave's spawning, the game's own
 /// pause), the vampire (cell, health, actions, form), the intruders (kind, cell, state, fear,
 /// flags, health, and the kill and scare counts), the scare objects and curtains, and the random
-/// generator (its seed and how far it has drawn). Taking it only reads: no draw, no write, no event.
+/// generator (its seed and how far it has drawn). The vampire and the intruders are read through
+/// the state snapshot. Taking it only reads: no draw, no write, no event.
 /// </summary>
 public readonly record struct GameStateHash(uint Clock, uint Vampire, uint Intruders, uint Scares, uint Random)
 {
@@ -73,25 +73,20 @@ public readonly record struct GameStateHash(uint Clock, uint Vampire, uint Intru
         return h.Value32;
     }
 
+    // The vampire and the intruders as the state snapshot reads them, with what a snapshot leaves
+    // out but a turn depends on (the right to transform; the intruders' flags and health).
     private static uint VampireOf(World world)
     {
         var h = new Fnv();
-        var manager = world.FindFirst<PlayerManager>();
-        var player = manager?.Player;
-        h.Add(Player.transformed);
-        if (player is not null && player.IsAlive())
-        {
-            h.Add(CellOf(player.gridController, player.Owner.Transform.Position));
-            h.Add(player.ActionsLeft);
-            h.Add(player.CanTransform);
-        }
-
-        if (manager?.PlayerHealth is { } health && health.IsAlive())
-        {
-            h.Add(health.currentHealth);
-            h.Add(health.healthMax);
-        }
-
+        if (world.FindFirst<PlayerManager>() is not { } manager) return h.Value32;
+        var v = VampireSnapshot.Of(manager);
+        h.Add(v.Cell);
+        h.Add(v.Form);
+        h.Add(v.ActionsLeft);
+        h.Add(v.ActionBudget);
+        h.Add(v.Health);
+        h.Add(v.MaxHealth);
+        h.Add(manager.Player is { } player && player.IsAlive() && player.CanTransform);
         return h.Value32;
     }
 
@@ -104,12 +99,14 @@ public readonly record struct GameStateHash(uint Clock, uint Vampire, uint Intru
         {
             // The registry is class-wide: only this world's intruders count.
             if (!enemy.IsAlive() || !ReferenceEquals(enemy.World, world)) continue;
+            var i = IntruderSnapshot.Of(enemy);
+            h.Add(i.Kind);
+            h.Add(i.Cell);
+            h.Add(i.State);
+            h.Add(i.Chief);
+            h.Add(i.FearCount);
+            h.Add(i.Bravery);
             h.Add(enemy.Owner.Name);
-            h.Add(enemy.bravery);
-            h.Add(CellOf(enemy.GridController, enemy.Transform.Position));
-            h.Add(enemy.CurrentState?.GetType().Name ?? "");
-            h.Add(enemy.afraidCount);
-            h.Add(enemy.chief);
             h.Add(enemy.Afraid);
             h.Add(enemy.Chasing);
             h.Add(enemy.Leaving);
@@ -149,9 +146,6 @@ public readonly record struct GameStateHash(uint Clock, uint Vampire, uint Intru
         h.Add(world.Random.Draws);
         return h.Value32;
     }
-
-    private static Int2 CellOf(GridController? controller, Vec3 position) =>
-        controller?.gridPosition ?? GridManager.GetGridPosition(position);
 
     /// <summary>FNV-1a over the values' bytes: small, stable across runs and machines, no dependency.</summary>
     private struct Fnv()

@@ -23,6 +23,9 @@ internal static class ReplayFormat
     public const byte HasPointer = 1;
     public const byte PrimaryDown = 2;
     public const byte Focused = 4;
+    public const byte PrimaryPressed = 8;
+    public const byte PrimaryReleased = 16;
+    public const byte HasKeysPressed = 32;
 
     public const byte SizeChanged = 1;
     public const byte KeysChanged = 2;
@@ -32,7 +35,10 @@ internal static class ReplayFormat
     public static byte FlagsOf(InputFrame input) => (byte)(
         (input.Pointer is not null ? HasPointer : 0)
         | (input.PrimaryDown ? PrimaryDown : 0)
-        | (input.Focused ? Focused : 0));
+        | (input.Focused ? Focused : 0)
+        | (input.PrimaryPressed ? PrimaryPressed : 0)
+        | (input.PrimaryReleased ? PrimaryReleased : 0)
+        | (input.KeysPressed.Count > 0 ? HasKeysPressed : 0));
 
     public static ulong MaskOf(IReadOnlySet<Key> keys)
     {
@@ -62,6 +68,7 @@ internal static class ReplayFormat
         }
 
         w.Write(MaskOf(input.KeysDown));
+        if (input.KeysPressed.Count > 0) w.Write(MaskOf(input.KeysPressed));
     }
 
     public static InputFrame ReadInput(BinaryReader r)
@@ -69,6 +76,19 @@ internal static class ReplayFormat
         var flags = r.ReadByte();
         Vec2? pointer = (flags & HasPointer) != 0 ? new Vec2(r.ReadSingle(), r.ReadSingle()) : null;
         var keys = KeysOf(r.ReadUInt64());
-        return new InputFrame { Pointer = pointer, PrimaryDown = (flags & PrimaryDown) != 0, Focused = (flags & Focused) != 0, KeysDown = keys };
+        return Frame(flags, pointer, keys, (flags & HasKeysPressed) != 0 ? KeysOf(r.ReadUInt64()) : NoKeys);
     }
+
+    public static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+
+    public static InputFrame Frame(byte flags, Vec2? pointer, IReadOnlySet<Key> keysDown, IReadOnlySet<Key> keysPressed) => new()
+    {
+        Pointer = pointer,
+        PrimaryDown = (flags & PrimaryDown) != 0,
+        PrimaryPressed = (flags & PrimaryPressed) != 0,
+        PrimaryReleased = (flags & PrimaryReleased) != 0,
+        Focused = (flags & Focused) != 0,
+        KeysDown = keysDown,
+        KeysPressed = keysPressed,
+    };
 }

@@ -51,7 +51,7 @@ public static class ReplayReader
         {
             throw new ReplayRefusedException("the record is truncated: its header is cut short");
         }
-        catch (FormatException)
+        catch (Exception ex) when (ex is FormatException or ArgumentOutOfRangeException)
         {
             throw new ReplayRefusedException("this is not a replay record: its header does not read");
         }
@@ -83,13 +83,8 @@ public static class ReplayReader
                         Vec2? pointer = (flags & ReplayFormat.HasPointer) != 0 ? new Vec2(r.ReadSingle(), r.ReadSingle()) : null;
                         if ((changes & ReplayFormat.SizeChanged) != 0) (width, height) = (r.ReadInt32(), r.ReadInt32());
                         if ((changes & ReplayFormat.KeysChanged) != 0) keys = ReplayFormat.KeysOf(r.ReadUInt64());
-                        frames.Add(new ReplayFrame(seconds, width, height, new InputFrame
-                        {
-                            Pointer = pointer,
-                            PrimaryDown = (flags & ReplayFormat.PrimaryDown) != 0,
-                            Focused = (flags & ReplayFormat.Focused) != 0,
-                            KeysDown = keys,
-                        }));
+                        var pressed = (flags & ReplayFormat.HasKeysPressed) != 0 ? ReplayFormat.KeysOf(r.ReadUInt64()) : ReplayFormat.NoKeys;
+                        frames.Add(new ReplayFrame(seconds, width, height, ReplayFormat.Frame(flags, pointer, keys, pressed)));
                         break;
                     case ReplayFormat.TurnTag:
                         var frame = r.ReadInt32();
@@ -143,9 +138,13 @@ public static class ReplayReader
         if (count < 0 || count > 100_000) throw new FormatException();
         var files = new List<ContentFileHash>(count);
         for (var i = 0; i < count; i++) files.Add(new ContentFileHash(r.ReadString(), r.ReadString()));
-        var carry = new WorldCarryOver(
-            r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle(), r.ReadDouble(), r.ReadInt32(), r.ReadInt32(),
-            ReplayFormat.ReadInput(r));
+        var (time, unscaled, frames, scale, phase, width, height) =
+            (r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle(), r.ReadDouble(), r.ReadInt32(), r.ReadInt32());
+        var input = ReplayFormat.ReadInput(r);
+        var down = r.ReadBoolean();
+        var edges = new TouchPhase[r.ReadByte()];
+        for (var i = 0; i < edges.Length; i++) edges[i] = (TouchPhase)r.ReadByte();
+        var carry = new WorldCarryOver(time, unscaled, frames, scale, phase, width, height, input, down, edges);
         return new ReplayHeader(version, started, scene, driver, startStep, seed, new ContentIdentity(files), carry);
     }
 }

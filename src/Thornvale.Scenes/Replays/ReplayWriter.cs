@@ -68,6 +68,8 @@ public sealed class ReplayWriter : IDisposable
             keys = mask;
         }
 
+        if (input.KeysPressed.Count > 0) w.Write(ReplayFormat.MaskOf(input.KeysPressed));
+
         Frames++;
     }
 
@@ -148,5 +150,8 @@ public sealed class ReplayWriter : IDisposable
         w.Write(c.ScreenWidth);
         w.Write(c.ScreenHeight);
         ReplayFormat.WriteInput(w, c.Input);
+        w.Write(c.TouchDown);
+        w.Write((byte)c.PendingEdges.Count);
+        foreach (var edge in c.PendingEdges) w.Write((byte)edge);
     }
 }

@@ -13,7 +13,8 @@ namespace Thornvale.Scenes.Tests.Replays;
 
 /// <summary>
 /// A game played as the program plays it, recorded into a replays folder of its own: the real
-/// scenes, a restless random player (clicks anywhere, arrow keys, a resize now and then) and frames
+/// scenes, a restless random player (clicks on the board, slow and between two frames, arrow keys
+/// held and tapped, a resize now and then) and frames
 /// of uneven real length, each fed through the recorder and the same frame step a replay uses.
 /// </summary>
 internal sealed class RecordedPlay : IDisposable
@@ -73,14 +74,26 @@ internal sealed class RecordedPlay : IDisposable
             Height = player.Next(560, 1000);
         }
 
-        // Mostly the board's middle, where the vampire and his lit tiles are; now and then a button.
+        // The board's middle, where the vampire and his lit tiles are: a player who stays in his
+        // game, so that it lasts many days (a click on the pause panel's Menu would end it).
         var pointer = new Vec2((float)(Width * (0.3 + 0.4 * player.NextDouble())), (float)(Height * (0.25 + 0.5 * player.NextDouble())));
-        if (player.Next(10) == 0) pointer = new Vec2((float)(Width * player.NextDouble()), (float)(Height * player.NextDouble()));
-        if (player.Next(6) == 0) down = !down;
+        if (player.Next(30) == 0) down = !down;
         var keys = new HashSet<Key>();
-        if (player.Next(12) == 0) keys.Add(Moves[player.Next(Moves.Length)]);
+        if (player.Next(60) == 0) keys.Add(Moves[player.Next(Moves.Length)]);
+        // Now and then a click or a key tap that begins and ends between two frames.
+        var quickClick = !down && player.Next(60) == 0;
+        var tapped = new HashSet<Key>();
+        if (player.Next(80) == 0) tapped.Add(Moves[player.Next(Moves.Length)]);
         var seconds = (float)(0.02 + 0.1 * player.NextDouble());
-        return new ReplayFrame(seconds, Width, Height, new InputFrame { Pointer = pointer, PrimaryDown = down, KeysDown = keys });
+        return new ReplayFrame(seconds, Width, Height, new InputFrame
+        {
+            Pointer = pointer,
+            PrimaryDown = down,
+            PrimaryPressed = quickClick,
+            PrimaryReleased = quickClick,
+            KeysDown = keys,
+            KeysPressed = tapped,
+        });
     }
 
     public void Dispose()

@@ -187,7 +187,9 @@ public class ReplayRecordTests
 
         public bool Equals(ReplayFrame a, ReplayFrame b) =>
             a.Seconds == b.Seconds && a.Width == b.Width && a.Height == b.Height && a.Input.Pointer == b.Input.Pointer
-            && a.Input.PrimaryDown == b.Input.PrimaryDown && a.Input.Focused == b.Input.Focused && a.Input.KeysDown.SetEquals(b.Input.KeysDown);
+            && a.Input.PrimaryDown == b.Input.PrimaryDown && a.Input.PrimaryPressed == b.Input.PrimaryPressed
+            && a.Input.PrimaryReleased == b.Input.PrimaryReleased && a.Input.Focused == b.Input.Focused
+            && a.Input.KeysDown.SetEquals(b.Input.KeysDown) && a.Input.KeysPressed.SetEquals(b.Input.KeysPressed);
 
         public int GetHashCode(ReplayFrame f) => f.Seconds.GetHashCode();
     }

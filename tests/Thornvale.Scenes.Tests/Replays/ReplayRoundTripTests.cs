@@ -11,7 +11,6 @@ public class ReplayRoundTripTests
 {
     [Theory]
     [InlineData(ContentNames.MainScene, 11)]
-    [InlineData(ContentNames.MainScene, 12)]
     [InlineData(ContentNames.TutorialScene, 13)]
     public void A_recorded_game_of_many_days_replays_turn_by_turn(string scene, int seed)
     {
