@@ -266,7 +266,7 @@ internal sealed class DisplayBuilder(World world)
     // Above the map button: shows every intruder's next step until pressed again, as Tab does while held.
     private void BuildIntentsButton(SceneObject root, BoardInspector inspector)
     {
-        var button = MakeButton(root, "Intents Button", IntentsText(false), 18f);
+        var button = widgets.Button(root, "Intents Button", IntentsText(false), 18f);
         Place(button, Vec2.Zero, new Vec2(Margin, Margin + 56f + 8f), new Vec2(160f, 44f), Vec2.Zero);
         var label = button.Owner.GetComponentInChildren<TextLabel>();
         button.AddListener(() =>
