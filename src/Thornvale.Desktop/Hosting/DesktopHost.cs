@@ -14,6 +14,7 @@ using Thornvale.Engine.Storage;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Replays;
 using Thornvale.UI;
 
 namespace Thornvale.Desktop.Hosting;
@@ -42,13 +43,21 @@ public sealed class DesktopHost
     private readonly Stopwatch clock = new();
     private readonly ScreenshotKey screenshotKey;
     private readonly TextPainter text;
+    private readonly GameRecorder? recorder;
+    private ReplayRun? replay;
+    private float replayBudget;
+    private bool replayReported;
     private int frame;
     private string? benchShot;
     private TimeSpan? firstFrameShown;
     private int exitCode;
 
-    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir)
+    // Past this a window frame of a fast replay would stall the window: the rest waits for the next.
+    private const int MaxReplayFramesPerWindowFrame = 4096;
+
+    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder)
     {
+        this.recorder = recorder;
         this.options = options;
         this.log = log;
         this.world = world;
@@ -69,8 +78,15 @@ public sealed class DesktopHost
 
     private bool Scripted => options.Scripted;
 
+    /// <summary>A record plays in the window: nothing of the player's (settings, profile, records) is touched.</summary>
+    private bool Replaying => options.Replay is not null;
+
     public static int Run(HostOptions options)
     {
+        if (options.Replay is not null && options.Headless) return ReplayCommand.Headless(options, Console.Out, Console.Error);
+        ReplayRecord? record = null;
+        if (options.Replay is { } replayPath && (record = ReplayCommand.Open(replayPath, Console.Error)) is null) return 2;
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -80,16 +96,23 @@ public sealed class DesktopHost
         var log = new Log();
         var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
         log.AddSink(new ConsoleLogSink(level));
-        if (!TryDataFolder(options, out var dataDir)) return 1;
-        using var fileLog = TryFileLog(dataDir, level);
+        var dataDir = "";
+        if (record is null && !TryDataFolder(options, out dataDir)) return 1;
+        using var fileLog = record is null ? TryFileLog(dataDir, level) : null;
         if (fileLog is not null) log.AddSink(fileLog);
 
-        var failed = StartUp(options, log, dataDir, out var host);
+        var failed = StartUp(options, log, dataDir, record, out var host);
         if (host is null) return failed;
         try
         {
             if (options.FrameBench) host.RunFrameBench();
             else host.RunFrames();
+        }
+        catch (Exception ex)
+        {
+            // The game's record is what a bug report needs: it stays, unfinished, and the log says where.
+            host.recorder?.Abandon($"Thornvale stopped on an error: {ex.GetType().Name}: {ex.Message}");
+            throw;
         }
         finally
         {
@@ -100,18 +123,25 @@ public sealed class DesktopHost
     }
 
     /// <summary>The content, the scenes and the window; a host ready for its first frame, or an exit code.</summary>
-    private static int StartUp(HostOptions options, Log log, string dataDir, out DesktopHost? host)
+    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, out DesktopHost? host)
     {
         host = null;
-        log.Info($"Thornvale starting; data folder {dataDir}");
-        var world = new World(log) { Settings = JsonSettingsStore.InFolder(dataDir, log) };
-        StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
+        log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
+        var world = new World(log);
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
         var content = ContentLoader.Load(contentDir);
         foreach (var problem in content.Problems) log.Error(problem.LogLine);
-        ProfileSetup.Apply(world, dataDir, content.Achievements, log);
+        GameRecorder? recorder = null;
+        if (record is null)
+        {
+            world.Settings = JsonSettingsStore.InFolder(dataDir, log);
+            StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
+            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
+            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), ContentIdentity.Of(contentDir));
+        }
+
         if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene);
+        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
@@ -122,7 +152,9 @@ public sealed class DesktopHost
         var scripted = options.Scripted;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var placement = WindowPlacement.Restore(world.Settings, log, options.Width, options.Height, options.SizeGiven || scripted);
+        var carried = record?.Header.CarryOver;
+        var placement = WindowPlacement.Restore(world.Settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
+            options.SizeGiven || scripted || record is not null);
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         if (!Raylib.IsWindowReady())
         {
@@ -137,11 +169,27 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world.Scenes.LoadNow(setup.StartScene);
-        return 0;
+        if (record is null)
+        {
+            world.Scenes.LoadNow(setup.StartScene);
+            return 0;
+        }
+
+        try
+        {
+            host.replay = ReplayRun.Start(world, record);
+            return 0;
+        }
+        catch (ReplayRefusedException ex)
+        {
+            Console.Error.WriteLine($"thornvale: cannot replay {options.Replay}: {ex.Message}.");
+            host.ShutDown();
+            host = null;
+            return 2;
+        }
     }
 
     private void RunFrames()
@@ -156,6 +204,7 @@ public sealed class DesktopHost
         if (Scripted && firstFrameShown is { } shown) Console.WriteLine($"first frame shown {shown.TotalMilliseconds:0} ms after the process started");
         foreach (var line in stats.Summary()) Console.WriteLine(line);
         if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
+        if (replay is not null) ReportReplay();
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
 
@@ -223,14 +272,24 @@ public sealed class DesktopHost
         var sceneName = world.Scenes.ActiveSceneName;
         Guarded("A frame", () =>
         {
-            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UiScaleSetting.Apply(world);
-            world.Input.Feed(InputReader.Read());
-            world.Step(Raylib.GetFrameTime());
+            if (replay is not null)
+            {
+                ReplayFrames(replay);
+            }
+            else
+            {
+                var fed = new ReplayFrame(Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), InputReader.Read());
+                recorder?.BeforeStep(fed);
+                FrameStep.Run(world, fed);
+                recorder?.AfterStep();
+                placement.Update(world.Input);
+            }
+
             animations.Update(world);
-            placement.Update(world.Input);
             audio.Sync(world);
         });
+        if (replay is not null && replay.Frame >= replay.ShownFrames) last = true;
 
         Raylib.BeginDrawing();
         var shot = false;
@@ -268,6 +327,35 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Steps the record's frames that fit this window frame, at the asked speed; the window follows the recorded size.</summary>
+    private void ReplayFrames(ReplayRun run)
+    {
+        // A scripted run has no frame rate to keep to: each of its frames stands for a sixtieth of a second.
+        replayBudget += (Scripted ? 1f / 60f : Raylib.GetFrameTime()) * options.Speed;
+        for (var steps = 0; run.Frame < run.ShownFrames && steps < MaxReplayFramesPerWindowFrame; steps++)
+        {
+            var next = run.Record.Frames[run.Frame];
+            if (replayBudget < next.Seconds) break;
+            replayBudget -= next.Seconds;
+            if (next.Width != Raylib.GetScreenWidth() || next.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(next.Width, next.Height);
+            run.Step();
+        }
+    }
+
+    private void ReportReplay()
+    {
+        if (replayReported || replay is null) return;
+        replayReported = true;
+        var result = new ReplayResult(replay.Last, replay.Drift, replay.Frame, replay.Turns, replay.Record.CutShort);
+        ReplayCommand.Print(Console.Out, options.Replay!, result, clock.Elapsed.TotalSeconds);
+        if (replay.Frame < replay.ShownFrames) Console.WriteLine($"Stopped after {replay.Frame} of the record's {replay.Record.Frames.Count} frames.");
+        if (replay.Drift is { } drift)
+        {
+            Console.Error.WriteLine($"thornvale: {drift.Message}.");
+            exitCode = 1;
+        }
+    }
+
     /// <summary>The game never stops on an error: a failing frame is logged once per message and the next one runs.</summary>
     private void Guarded(string what, Action work)
     {
@@ -284,7 +372,7 @@ public sealed class DesktopHost
     /// <summary>Saves the window's size and full-screen choice once a change has settled, not only at a clean exit.</summary>
     private void KeepPlacement()
     {
-        if (Scripted || !placementSaver.ShouldSave(placement.Width, placement.Height, placement.Fullscreen, clock.Elapsed.TotalSeconds)) return;
+        if (Scripted || Replaying || !placementSaver.ShouldSave(placement.Width, placement.Height, placement.Fullscreen, clock.Elapsed.TotalSeconds)) return;
         placement.Store();
         world.Settings.Save();
     }
@@ -329,9 +417,10 @@ public sealed class DesktopHost
         atlas.Dispose();
         audio.Dispose();
         quitSignals.Dispose();
-        if (!Scripted) placement.Store();
+        recorder?.Close();
+        if (!Scripted && !Replaying) placement.Store();
         Raylib.CloseWindow();
-        world.Settings.Save();
+        if (!Replaying) world.Settings.Save();
         log.Info("Thornvale closed.");
     }
 

@@ -1,6 +1,7 @@
 using Thornvale.Engine.Core;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Replays;
 
 namespace Thornvale.Desktop.Hosting;
 
@@ -9,7 +10,7 @@ internal static class GameSetup
 {
     public sealed record Result(string StartScene, string? ContentError, IReadOnlyList<string> Texts);
 
-    public static Result Prepare(World world, LoadedContent content, string? requestedScene)
+    public static Result Prepare(World world, LoadedContent content, string? requestedScene, GameRecorder? recorder = null)
     {
         if (content.Game is not { } game)
         {
@@ -18,7 +19,7 @@ internal static class GameSetup
             return new Result(ContentErrorScene.Name, error, [error]);
         }
 
-        GameScenes.Register(world, game, content.Sounds);
+        GameScenes.Register(world, game, content.Sounds, recorder);
         var start = requestedScene ?? SignInSceneBuilder.SceneName;
         return new Result(start, null, TextsOf(game));
     }

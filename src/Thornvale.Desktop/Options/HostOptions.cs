@@ -30,6 +30,15 @@ public sealed record HostOptions
     /// <summary>A run that quits by itself and goes as fast as it can (frame counts, the frame benchmark).</summary>
     public bool Scripted => Frames is not null || FrameBench;
 
+    /// <summary>A game's record to play back instead of playing.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>How many times faster than it was played a record plays back in the window.</summary>
+    public float Speed { get; init; } = 1f;
+
+    /// <summary>Play the record without a window and print where the game ended.</summary>
+    public bool Headless { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 800;

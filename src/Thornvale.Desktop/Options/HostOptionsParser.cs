@@ -12,6 +12,7 @@ public static class HostOptionsParser
 
     private const int MaxWidth = 7680;
     private const int MaxHeight = 4320;
+    private const float MaxSpeed = 64f;
 
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
@@ -28,10 +29,13 @@ public static class HostOptionsParser
         {
             Description = "Time the house's frames (by day, by night with the curtains open, in the map view) against a bare floor, then quit.",
         };
+        var replay = new Option<string?>("--replay") { Description = "Play a game's record (from the data folder's replays/) back." };
+        var speed = new Option<float?>("--speed") { Description = $"With --replay: play this many times faster than it was played (up to {MaxSpeed}).", CustomParser = Speed };
+        var headless = new Option<bool>("--headless") { Description = "With --replay: play it without a window and print where the game ended." };
 
         var root = new RootCommand("Thornvale: a vampire defends his house against daily waves of intruders.")
         {
-            frames, screenshot, state, scene, dataDir, size, tutorial, verbose, frameBench,
+            frames, screenshot, state, scene, dataDir, size, tutorial, verbose, frameBench, replay, speed, headless,
         };
 
         var parsed = root.Parse(args);
@@ -61,6 +65,14 @@ public static class HostOptionsParser
             return new Result(null, 2);
         }
 
+        if (string.IsNullOrWhiteSpace(parsed.GetValue(replay)) && (parsed.GetResult(replay) is not null || parsed.GetResult(speed) is not null || parsed.GetValue(headless)))
+        {
+            error.WriteLine(parsed.GetResult(replay) is not null
+                ? "thornvale: --replay wants a record's file, not an empty value."
+                : "thornvale: --speed and --headless go with --replay FILE.");
+            return new Result(null, 2);
+        }
+
         var options = new HostOptions
         {
             Frames = parsed.GetValue(frames),
@@ -71,6 +83,9 @@ public static class HostOptionsParser
             Tutorial = parsed.GetValue(tutorial),
             Verbose = parsed.GetValue(verbose),
             FrameBench = parsed.GetValue(frameBench),
+            Replay = parsed.GetValue(replay),
+            Speed = parsed.GetValue(speed) ?? 1f,
+            Headless = parsed.GetValue(headless),
         };
 
         if (parsed.GetValue(size) is { } text)
@@ -95,6 +110,15 @@ public static class HostOptionsParser
         return parts.Length == 2
             && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
             && width is >= WindowPlacement.MinWidth and <= MaxWidth && height is >= WindowPlacement.MinHeight and <= MaxHeight;
+    }
+
+    private static float? Speed(ArgumentResult result)
+    {
+        if (result.Tokens is not [var token]) return null;
+        if (float.TryParse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) && float.IsFinite(speed) && speed > 0f && speed <= MaxSpeed)
+            return speed;
+        result.AddError($"--speed wants a number above 0 and up to {MaxSpeed}, not \"{token.Value}\".");
+        return null;
     }
 
     private static int? WholeNumber(ArgumentResult result)

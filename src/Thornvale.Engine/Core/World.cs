@@ -189,6 +189,22 @@ public sealed class World
 
     public SceneObject? FindObject(string name) => objects.FirstOrDefault(o => o.Name == name && !o.Gone && o.ActiveInHierarchy);
 
+    /// <summary>What this world carries from one scene into the next besides its objects: clocks, physics phase, screen, devices.</summary>
+    public WorldCarryOver CaptureCarryOver() => new(
+        Time.Time, Time.UnscaledTime, Time.FrameCount, Time.TimeScale, physicsAccumulator,
+        Screen.Width, Screen.Height, Input.Current, Input.Touch.TouchDown, Input.Touch.Edges);
+
+    /// <summary>Takes up what another world carried at the start of a recorded game, before that game's scene is built.</summary>
+    public void RestoreCarryOver(WorldCarryOver carried)
+    {
+        ArgumentNullException.ThrowIfNull(carried);
+        Time.Restore(carried.Time, carried.UnscaledTime, carried.FrameCount, carried.TimeScale);
+        physicsAccumulator = carried.PhysicsAccumulator;
+        Screen.SetSize(carried.ScreenWidth, carried.ScreenHeight);
+        Screen.EndFrame();
+        Input.Restore(carried.Input, carried.TouchDown, carried.PendingEdges);
+    }
+
     /// <summary>Runs one frame of the given real length.</summary>
     public void Step(float realSeconds)
     {

@@ -98,6 +98,24 @@ public sealed class InputState
     /// <summary>Sets what the devices say for the next frame; it holds until fed again.</summary>
     public void Feed(InputFrame frame) => pending = frame;
 
+    /// <summary>The devices' states as the last frame saw them: what the next frame compares with.</summary>
+    internal InputFrame Current => current.StatesOnly();
+
+    /// <summary>Whether the pointer's touch is down, and the button's changes still to be told, one a frame.</summary>
+    internal (bool TouchDown, TouchPhase[] Edges) Touch => (touchDown, edges.ToArray());
+
+    /// <summary>Starts from a recorded frame's devices, as if that frame had just been seen.</summary>
+    internal void Restore(InputFrame seen, bool down, IReadOnlyList<TouchPhase> waiting)
+    {
+        previous = seen;
+        current = seen;
+        pending = seen;
+        touches.Clear();
+        touchDown = down;
+        edges.Clear();
+        foreach (var edge in waiting) edges.Enqueue(edge);
+    }
+
     internal void Snapshot(float realDelta = 0f)
     {
         previous = current;

@@ -32,6 +32,12 @@ public sealed class SceneManager
     /// </summary>
     public object? ActiveSceneArgument { get; private set; }
 
+    /// <summary>
+    /// Raised with the scene's name once the old scene is gone and before the new one is built: the
+    /// moment a game begins, when a recorder seeds the random and notes what the world carries over.
+    /// </summary>
+    public event Action<string>? Building;
+
     /// <summary>Counts the scenes built so far; lets a listener tell one visit of a scene from the next.</summary>
     public int LoadCount { get; private set; }
 
@@ -98,6 +104,7 @@ public sealed class SceneManager
         world.ClearScene();
         ActiveBuildIndex = index;
         LoadCount++;
+        Building?.Invoke(scenes[index].Name);
         using (world.BeginBuild())
         {
             try

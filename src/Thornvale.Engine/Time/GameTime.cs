@@ -31,6 +31,15 @@ public sealed class GameTime
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Puts the clocks where a recorded game found them, so its waits fall due on the same frames.</summary>
+    internal void Restore(double time, double unscaledTime, long frameCount, float scale)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+        FrameCount = frameCount;
+        TimeScale = scale;
+    }
+
     internal void Advance(float realSeconds)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f) realSeconds = 0f;

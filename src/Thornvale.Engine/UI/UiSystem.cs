@@ -16,6 +16,8 @@ public sealed class UiSystem(World world) : IFrameSystem
     private Button? held;
     private Slider? dragged;
     private bool pointerOverWidget;
+    private readonly List<Widget> stack = new();
+    private readonly List<Canvas> canvases = new();
 
     /// <summary>
     /// Whether the pointer was over a blocking widget this frame, judged before any click ran, so a
@@ -29,23 +31,47 @@ public sealed class UiSystem(World world) : IFrameSystem
     /// <summary>The top-most shown widget under the screen point that blocks the pointer.</summary>
     public Widget? WidgetAt(Vec2 screenPoint)
     {
-        var order = DrawOrder();
-        for (var i = order.Count - 1; i >= 0; i--)
+        // Asked several times a frame (the pointer, each key's button): one list kept for it.
+        Fill(stack);
+        Widget? found = null;
+        for (var i = stack.Count - 1; i >= 0 && found is null; i--)
         {
-            var w = order[i];
-            if (w.BlocksPointer && w.ScreenRect.Contains(screenPoint)) return w;
+            var w = stack[i];
+            if (w.BlocksPointer && w.ScreenRect.Contains(screenPoint)) found = w;
         }
 
-        return null;
+        stack.Clear();
+        return found;
     }
 
     /// <summary>The shown widgets from back to front, as the host draws them.</summary>
     public IReadOnlyList<Widget> DrawOrder()
     {
         var result = new List<Widget>();
-        var canvases = world.FindAll<Canvas>().Where(c => c.Enabled).OrderBy(c => c.SortOrder);
-        foreach (var canvas in canvases) Collect(canvas.Owner, canvas, result);
+        Fill(result);
         return result;
+    }
+
+    // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
+    private void Fill(List<Widget> result)
+    {
+        result.Clear();
+        canvases.Clear();
+        foreach (var c in world.FindAll<Canvas>())
+        {
+            if (c.Enabled) canvases.Add(c);
+        }
+
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
+
+        foreach (var canvas in canvases) Collect(canvas.Owner, canvas, result);
+        canvases.Clear();
     }
 
     public void AfterInput(World frameWorld)
@@ -98,15 +124,17 @@ public sealed class UiSystem(World world) : IFrameSystem
     private static void Collect(SceneObject obj, Canvas canvas, List<Widget> result)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var w in obj.GetComponents<Widget>())
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (w.IsShown && w.Canvas == canvas) result.Add(w);
+            if (components[i] is Widget { Gone: false } w && w.IsShown && w.Canvas == canvas) result.Add(w);
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // A nested canvas draws its own widgets in its own place in the order.
-            if (child.GetComponent<Canvas>() is null) Collect(child, canvas, result);
+            if (children[i].GetComponent<Canvas>() is null) Collect(children[i], canvas, result);
         }
     }
 

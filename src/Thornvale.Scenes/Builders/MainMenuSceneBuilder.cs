@@ -6,6 +6,7 @@ using Thornvale.Engine.UI;
 using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
+using Thornvale.Scenes.Replays;
 using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
@@ -18,6 +19,8 @@ namespace Thornvale.Scenes.Builders;
 public static class MainMenuSceneBuilder
 {
     public const string SceneName = GameOverMenu.MenuScene;
+    public const string ContinueButton = "Continue Button";
+    public const string ContinueText = "Continue";
 
     // Everything but the version hangs from the centre, so the menu keeps together on a tall
     // window; the buttons and the achievements start on one line below the title.
@@ -27,8 +30,11 @@ public static class MainMenuSceneBuilder
     private static readonly Rgba UnlockedColour = new(0.98f, 0.8f, 0.35f);
     private static readonly Rgba LockedColour = new(0.5f, 0.44f, 0.46f);
 
-    /// <summary>Builds the scene into the world; without a sound bank the menu is silent.</summary>
-    public static void Build(World world, GameContent content, SoundBank? sounds = null)
+    /// <summary>
+    /// Builds the scene into the world; without a sound bank the menu is silent. With a recorder whose
+    /// last game was left unfinished, the menu offers to continue it.
+    /// </summary>
+    public static void Build(World world, GameContent content, SoundBank? sounds = null, GameRecorder? recorder = null)
     {
         var ui = new WidgetKit(world);
         var managers = world.Create("Managers");
@@ -52,10 +58,13 @@ public static class MainMenuSceneBuilder
         back.AddListener(() => settings.Owner.SetActive(false));
         keys.Bind(ActionTable.Back, back);
 
+        var buttons = new List<(string Name, string Text, Action OnClick)>();
+        if (recorder?.ContinueOffer() is { } left) buttons.Add((ContinueButton, ContinueText, () => recorder.RequestContinue(left)));
         var column = world.Create("Buttons", root).AddComponent(new Image { Colour = Rgba.Clear });
-        WidgetKit.Place(column, WidgetKit.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, 5f * 64f + 4f * 14f), WidgetKit.Top);
+        var rows = buttons.Count + 5;
+        WidgetKit.Place(column, WidgetKit.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, rows * 64f + (rows - 1) * 14f), WidgetKit.Top);
         // Both tutorials load the same scene by name; the scene runs the driver picked here.
-        ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f,
+        buttons.AddRange([
             ("Play Button", "Play", menu.PlayGame),
             ("Tutorial Button", "Tutorial", () =>
             {
@@ -70,7 +79,8 @@ public static class MainMenuSceneBuilder
             }
         ),
             ("Settings Button", "Settings", () => settings.Owner.SetActive(true)),
-            ("Quit Button", "Quit", menu.QuitGame));
+            ("Quit Button", "Quit", menu.QuitGame)]);
+        ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f, [.. buttons]);
 
         BuildAchievements(world, ui, root);
 

@@ -1,0 +1,150 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
+using Thornvale.Engine.Math;
+using Thornvale.Scenes.Builders;
+
+namespace Thornvale.Scenes.Replays;
+
+/// <summary>
+/// Reads a record back. A file that is empty, not a record, of a newer format, or cut short before
+/// its first whole turn is refused with one line that says which; a record cut in the middle of a
+/// frame (a crash) keeps what lies up to its last whole turn. Reading never writes.
+/// </summary>
+public static class ReplayReader
+{
+    public static ReplayRecord Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ReplayRefusedException($"cannot read the record {path}: {ex.Message}");
+        }
+
+        return Read(bytes);
+    }
+
+    public static ReplayRecord Read(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.Length == 0) throw new ReplayRefusedException("the record is empty");
+        var magic = ReplayFormat.Magic;
+        var prefix = System.Math.Min(bytes.Length, magic.Length);
+        if (!bytes.AsSpan(0, prefix).SequenceEqual(magic.AsSpan(0, prefix))) throw new ReplayRefusedException("this is not a replay record");
+
+        using var r = new BinaryReader(new MemoryStream(bytes, writable: false));
+        ReplayHeader header;
+        try
+        {
+            r.ReadBytes(magic.Length);
+            if (bytes.Length < magic.Length) throw new EndOfStreamException();
+            var format = r.ReadUInt16();
+            if (format > ReplayFormat.Version)
+                throw new ReplayRefusedException($"the record is of a newer format ({format}; this game reads up to {ReplayFormat.Version})");
+            if (format < 1) throw new ReplayRefusedException($"the record's format number {format} is not one this game knows");
+            header = ReadHeader(r);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new ReplayRefusedException("the record is truncated: its header is cut short");
+        }
+        catch (Exception ex) when (ex is FormatException or ArgumentOutOfRangeException)
+        {
+            throw new ReplayRefusedException("this is not a replay record: its header does not read");
+        }
+
+        return ReadBody(r, header);
+    }
+
+    private static ReplayRecord ReadBody(BinaryReader r, ReplayHeader header)
+    {
+        var frames = new List<ReplayFrame>();
+        var turns = new List<ReplayTurn>();
+        var handOvers = new List<int>();
+        ReplayOutcome? outcome = null;
+        var width = header.CarryOver.ScreenWidth;
+        var height = header.CarryOver.ScreenHeight;
+        var keys = header.CarryOver.Input.KeysDown;
+        var cut = false;
+        try
+        {
+            while (r.BaseStream.Position < r.BaseStream.Length && outcome is null)
+            {
+                var at = r.BaseStream.Position;
+                switch (r.ReadByte())
+                {
+                    case ReplayFormat.FrameTag:
+                        var seconds = r.ReadSingle();
+                        var changes = r.ReadByte();
+                        var flags = r.ReadByte();
+                        Vec2? pointer = (flags & ReplayFormat.HasPointer) != 0 ? new Vec2(r.ReadSingle(), r.ReadSingle()) : null;
+                        if ((changes & ReplayFormat.SizeChanged) != 0) (width, height) = (r.ReadInt32(), r.ReadInt32());
+                        if ((changes & ReplayFormat.KeysChanged) != 0) keys = ReplayFormat.KeysOf(r.ReadUInt64());
+                        var pressed = (flags & ReplayFormat.HasKeysPressed) != 0 ? ReplayFormat.KeysOf(r.ReadUInt64()) : ReplayFormat.NoKeys;
+                        frames.Add(new ReplayFrame(seconds, width, height, ReplayFormat.Frame(flags, pointer, keys, pressed)));
+                        break;
+                    case ReplayFormat.TurnTag:
+                        var frame = r.ReadInt32();
+                        var number = r.ReadInt32();
+                        var day = r.ReadInt32();
+                        var night = r.ReadBoolean();
+                        var inPhase = r.ReadInt32();
+                        var hash = new GameStateHash(r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32());
+                        if (frame != frames.Count) throw new ReplayRefusedException($"the record is damaged: a turn at byte {at} names frame {frame} after {frames.Count} frames");
+                        turns.Add(new ReplayTurn(frame, number, day, night, inPhase, hash));
+                        break;
+                    case ReplayFormat.HandOverTag:
+                        handOvers.Add(r.ReadInt32());
+                        break;
+                    case ReplayFormat.EndTag:
+                        var end = r.ReadByte();
+                        r.ReadInt32();
+                        outcome = end == (byte)ReplayOutcome.Finished ? ReplayOutcome.Finished : ReplayOutcome.Left;
+                        break;
+                    default:
+                        throw new ReplayRefusedException($"the record is damaged at byte {at}");
+                }
+            }
+        }
+        catch (EndOfStreamException)
+        {
+            cut = true;
+        }
+
+        if (cut)
+        {
+            // A torn write leaves the last turn's frames unsure: keep what its last whole turn saw.
+            if (turns.Count == 0) throw new ReplayRefusedException("the record is truncated before its first whole turn");
+            var last = turns[^1].Frame;
+            frames.RemoveRange(last, frames.Count - last);
+            handOvers.RemoveAll(f => f > last);
+        }
+
+        return new ReplayRecord(header, frames, turns, handOvers, outcome, cut);
+    }
+
+    private static ReplayHeader ReadHeader(BinaryReader r)
+    {
+        var version = r.ReadString();
+        var started = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
+        var scene = r.ReadString();
+        var driver = (TutorialDriver)r.ReadByte();
+        var startStep = r.ReadInt32();
+        var seed = r.ReadInt32();
+        var count = r.ReadInt32();
+        if (count < 0 || count > 100_000) throw new FormatException();
+        var files = new List<ContentFileHash>(count);
+        for (var i = 0; i < count; i++) files.Add(new ContentFileHash(r.ReadString(), r.ReadString()));
+        var (time, unscaled, frames, scale, phase, width, height) =
+            (r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle(), r.ReadDouble(), r.ReadInt32(), r.ReadInt32());
+        var input = ReplayFormat.ReadInput(r);
+        var down = r.ReadBoolean();
+        var edges = new TouchPhase[r.ReadByte()];
+        for (var i = 0; i < edges.Length; i++) edges[i] = (TouchPhase)r.ReadByte();
+        var carry = new WorldCarryOver(time, unscaled, frames, scale, phase, width, height, input, down, edges);
+        return new ReplayHeader(version, started, scene, driver, startStep, seed, new ContentIdentity(files), carry);
+    }
+}
