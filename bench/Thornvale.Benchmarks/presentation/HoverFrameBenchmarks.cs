@@ -19,7 +19,7 @@ namespace Thornvale.Benchmarks.Presentation;
 public class HoverFrameBenchmarks
 {
     private World world = null!;
-    private BoardInspector inspector = null!;
+    private BoardHover inspector = null!;
 
     [Params(12, 40)]
     public int Intruders { get; set; }
@@ -58,7 +58,7 @@ public class HoverFrameBenchmarks
         }
 
         world.Step(1f / 60f);
-        inspector = world.FindFirst<BoardInspector>()!;
+        inspector = world.FindFirst<BoardHover>()!;
         inspector.Selected = scare.Owner;
         inspector.IntentsToggled = true;
         Read();

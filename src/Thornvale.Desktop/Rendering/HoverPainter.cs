@@ -37,7 +37,7 @@ internal sealed class HoverPainter
 
     private readonly SpriteAtlas atlas;
     private readonly TextPainter text;
-    private BoardInspector? inspector;
+    private BoardHover? inspector;
     private WorldView? lastView;
 
     public HoverPainter(SpriteAtlas atlas, TextPainter text)
@@ -49,7 +49,7 @@ internal sealed class HoverPainter
     /// <summary>The house's part, drawn in the play view over the board's marks.</summary>
     public void DrawBoard(World world, in WorldView view)
     {
-        if (inspector is null || !inspector.IsAlive()) inspector = world.FindFirst<BoardInspector>();
+        if (inspector is null || !inspector.IsAlive()) inspector = world.FindFirst<BoardHover>();
         if (inspector is null || !inspector.IsActiveAndEnabled) return;
         lastView = view;
         Raylib.BeginMode2D(view.Camera);

@@ -68,7 +68,7 @@ internal sealed class DisplayBuilder(World world)
         var endTurn = BuildEndTurnButton(arrows);
         BuildHurtFlash(BuildLines(frame));
         root.AddComponent<BoardOverlay>();
-        BuildIntentsButton(root, root.AddComponent(new BoardInspector { showIntentsKey = ActionTable.ShowIntents }));
+        BuildIntentsButton(root, root.AddComponent(new BoardHover { showIntentsKey = ActionTable.ShowIntents }));
         BuildGameOver(root, ui);
         // The room view and the map view alike keep the house out from under the panels.
         foreach (var camera in world.FindAll<CameraController>(includeInactive: true)) camera.frame = frame;
@@ -280,7 +280,7 @@ internal sealed class DisplayBuilder(World world)
     }
 
     // Above the map button: shows every intruder's next step until pressed again, as Tab does while held.
-    private void BuildIntentsButton(SceneObject root, BoardInspector inspector)
+    private void BuildIntentsButton(SceneObject root, BoardHover inspector)
     {
         var button = widgets.Button(root, "Intents Button", IntentsText(false), 18f);
         Place(button, Vec2.Zero, new Vec2(Margin, Margin + 56f + 8f), new Vec2(160f, 44f), Vec2.Zero);

@@ -4,7 +4,7 @@ using Thornvale.UI;
 
 namespace Thornvale.Game.Tests.Presentation;
 
-/// <summary>The status pieces beside the spec's labels: the phase in words, the actions left and the turn's time.</summary>
+/// <summary>The status pieces beside the display's own labels: the phase in words, the actions left and the turn's time.</summary>
 public class DisplayStatusTests
 {
     private static readonly string[] Hall =

@@ -25,7 +25,7 @@ public class HoverSceneTests
     {
         var (world, log) = PlayedScene.Start();
         world.Random.Seed(Seed);
-        var inspector = world.FindFirst<BoardInspector>()!;
+        var inspector = world.FindFirst<BoardHover>()!;
         inspector.Enabled = hover;
         inspector.IntentsToggled = hover;
         var turns = new List<string>();
@@ -92,7 +92,7 @@ public class HoverSceneTests
     {
         var (world, _) = PlayedScene.Start();
         world.Random.Seed(Seed);
-        var inspector = world.FindFirst<BoardInspector>()!;
+        var inspector = world.FindFirst<BoardHover>()!;
         world.Destroy(PlayerManager.Instance!.Player!);
         for (var i = 0; i < 80 && EnemyManager.enemies.Count(e => e.GridController is not null) < 2; i++) world.Step(FrameTime);
         var inside = EnemyManager.enemies.Where(e => e.GridController is not null).ToArray();

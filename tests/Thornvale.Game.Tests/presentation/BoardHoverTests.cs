@@ -8,7 +8,7 @@ using Thornvale.UI;
 
 namespace Thornvale.Game.Tests.Presentation;
 
-public class BoardInspectorTests
+public class BoardHoverTests
 {
     private static readonly string[] Hall =
     [
@@ -22,9 +22,9 @@ public class BoardInspectorTests
     /// <summary>Reads the hover in its every-frame call, then takes the intruder away, as a leave does on arrival.</summary>
     private sealed class ReadThenTakeAway : Behaviour
     {
-        public BoardInspector? Inspector;
+        public BoardHover? Inspector;
         public EnemyBase? Target;
-        public InspectionCard? Read;
+        public HoverCard? Read;
 
         public override void Update()
         {
@@ -35,10 +35,10 @@ public class BoardInspectorTests
         }
     }
 
-    private static (BoardScene Board, BoardInspector Inspector) Scene()
+    private static (BoardScene Board, BoardHover Inspector) Scene()
     {
-        BoardInspector? inspector = null;
-        var board = new BoardScene(Hall, setup: b => inspector = b.Display.AddComponent<BoardInspector>());
+        BoardHover? inspector = null;
+        var board = new BoardScene(Hall, setup: b => inspector = b.Display.AddComponent<BoardHover>());
         return (board, inspector!);
     }
 

@@ -19,7 +19,7 @@ namespace Thornvale.UI;
 /// plays the same with it on or off. Worked out at most once a frame, when first read; a thing
 /// gone since is never shown.
 /// </summary>
-public sealed class BoardInspector : Behaviour
+public sealed class BoardHover : Behaviour
 {
     /// <summary>How many of its next cells a hovered intruder shows.</summary>
     public const int HoverSteps = 6;
@@ -28,7 +28,7 @@ public sealed class BoardInspector : Behaviour
     private readonly List<Int2> reach = new();
     private long refreshedFrame = -1;
     private SceneObject? focus;
-    private InspectionCard? card;
+    private HoverCard? card;
     private ScarePreview? preview;
     private IReadOnlyList<Int2> focusIntent = [];
     private readonly List<Int2> sight = new();
@@ -51,7 +51,7 @@ public sealed class BoardInspector : Behaviour
     /// <summary>The thing in focus this frame; none over nothing, over a widget, or in the map view.</summary>
     public SceneObject? Focus => Fresh() ? focus : null;
 
-    public InspectionCard? Card => Fresh() ? card : null;
+    public HoverCard? Card => Fresh() ? card : null;
 
     /// <summary>The preview of a tap on the scare object in focus, when the tap would trigger it.</summary>
     public ScarePreview? Preview => Fresh() ? preview : null;
@@ -163,14 +163,14 @@ public sealed class BoardInspector : Behaviour
         }
         else if (focus.GetComponent<Curtain>() is { } curtain)
         {
-            card = new InspectionCard(focus, "Curtain", [curtain.IsBroken
+            card = new HoverCard(focus, "Curtain", [curtain.IsBroken
                 ? "broken: it stays open and lets the daylight in"
                 : curtain.IsOpened ? "open: it lets the daylight in" : "shut: no daylight comes in"]);
         }
         else if (focus.GetComponent<Garlic>() is { } garlic)
         {
             var turns = garlic.durationInTurns == 1 ? "1 turn" : $"{garlic.durationInTurns} turns";
-            card = new InspectionCard(focus, "Garlic", [$"{turns} left", $"stings within {garlic.range:0.#} tiles"]);
+            card = new HoverCard(focus, "Garlic", [$"{turns} left", $"stings within {garlic.range:0.#} tiles"]);
         }
         else
         {
@@ -248,17 +248,17 @@ public sealed class BoardInspector : Behaviour
         }
     }
 
-    private static InspectionCard IntruderCard(EnemyBase enemy)
+    private static HoverCard IntruderCard(EnemyBase enemy)
     {
         var lines = new List<string>();
         if (IntruderReading.Description(enemy) is { } description) lines.Add(description);
         lines.Add(IntruderReading.Activity(enemy));
         lines.Add(IntruderReading.Fear(enemy));
         var title = IntruderReading.Name(enemy) + (enemy.chief ? ", chief of the wave" : "");
-        return new InspectionCard(enemy.Owner, title, lines);
+        return new HoverCard(enemy.Owner, title, lines);
     }
 
-    private static InspectionCard ScareCard(FrighteningEventBase scare, Player? vampire, ScarePreview? preview)
+    private static HoverCard ScareCard(FrighteningEventBase scare, Player? vampire, ScarePreview? preview)
     {
         var lines = new List<string>();
         var room = scare.CurrentRoom is { } r ? $"the {r.DisplayName}" : "its room";
@@ -282,10 +282,10 @@ public sealed class BoardInspector : Behaviour
             lines.Add("out of reach: step closer to use it");
         }
 
-        return new InspectionCard(scare.Owner, scare.DisplayName, lines);
+        return new HoverCard(scare.Owner, scare.DisplayName, lines);
     }
 
-    private static InspectionCard VentCard(VentManager vent, Player? vampire)
+    private static HoverCard VentCard(VentManager vent, Player? vampire)
     {
         var lines = new List<string>();
         // Shut vents hear the countdown on each turn and open on the turn that brings them 0.
@@ -303,6 +303,6 @@ public sealed class BoardInspector : Behaviour
             if (vampire is not null && vampire.CanActOn(vent)) lines.Add("click to choose where to come out");
         }
 
-        return new InspectionCard(vent.Owner, vent.DisplayName, lines);
+        return new HoverCard(vent.Owner, vent.DisplayName, lines);
     }
 }
