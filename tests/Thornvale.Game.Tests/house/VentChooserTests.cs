@@ -47,7 +47,7 @@ public class VentChooserTests
 
         Choose(h.Chooser, 3);
 
-        Assert.Equal(h.Cell('V'), s.VampireCell);
+        Assert.Equal(h.Cell('v'), s.VampireCell);
         Assert.False(h.Chooser.Owner.ActiveSelf);
         Assert.True(h.Arrows.ActiveSelf);
         Assert.False(NewVentManager.choosingVent);
@@ -83,7 +83,7 @@ public class VentChooserTests
         var turns = s.Turns;
 
         s.Tap('T');
-        Assert.Equal(h.Cell('V'), s.VampireCell);
+        Assert.Equal(h.Cell('v'), s.VampireCell);
 
         s.Scene.Steps(60);
         Assert.True(s.Turns > turns);

@@ -8,8 +8,9 @@ namespace Thornvale.Game.Tests.House;
 
 /// <summary>
 /// The vampire under vent 1 with three actions a turn, four vents linked to each other and the
-/// chooser, hidden. Vent 4 has a wall on its left: nobody can come out of it. 'T' is a tile two
-/// steps away.
+/// chooser, hidden. Drawn in the house content's legend; the vents stand on the cells labelled
+/// 1 to 4, in the chooser's order, as a house names an object's cell by a label. Vent 4 has a
+/// wall on its left: nobody can come out of it. 'T' is a tile two steps away.
 /// </summary>
 internal sealed class VentHouse : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class VentHouse : IDisposable
     private static readonly string[] Rows =
     [
         ".1.....2",
-        ".V......",
+        ".v......",
         ".3T...#4",
     ];
 

@@ -5,21 +5,21 @@ using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
-using Thornvale.Game.Tests.Grid;
 using Thornvale.Rooms;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Vampire;
 
 /// <summary>
-/// A played house drawn as an ASCII map, top row first: '#' wall, anything else floor, 'V' where
-/// the vampire starts, other letters and digits name cells. One room covers the whole floor; the
+/// A played house drawn in the house content's legend (<see cref="TestMap"/>): 'v' where the
+/// vampire starts; other letters and digits name cells. One room covers the whole floor; the
 /// turn clock's wait is long, so turns come only from the vampire (and the first frame).
 /// </summary>
 internal sealed class VampireScene
 {
     public const float LongWait = 1000f;
 
-    private VampireScene(TestScene scene, AsciiMap map)
+    private VampireScene(TestScene scene, TestMap map)
     {
         Scene = scene;
         Map = map;
@@ -29,7 +29,7 @@ internal sealed class VampireScene
 
     public World World => Scene.World;
 
-    public AsciiMap Map { get; }
+    public TestMap Map { get; }
 
     public Thornvale.Player Player { get; private set; } = null!;
 
@@ -60,7 +60,7 @@ internal sealed class VampireScene
     /// <summary>Builds the house, lets <paramref name="setup"/> set fields before anything wakes, and runs the first frame.</summary>
     public static VampireScene Build(string[] rows, Action<VampireScene>? setup = null)
     {
-        var map = AsciiMap.Parse(rows);
+        var map = TestMap.Parse(rows);
         var vs = new VampireScene(new TestScene(), map);
         vs.Create(rows, setup);
         vs.Scene.Steps(1);
@@ -91,7 +91,7 @@ internal sealed class VampireScene
 
             var vampire = World.Create("Vampire");
             vampire.Tag = "Player";
-            vampire.Transform.Position = new Vec3(RoomCentre(Map['V']), 0f);
+            vampire.Transform.Position = new Vec3(RoomCentre(Map['v']), 0f);
             var sprite = vampire.AddComponent(new SpriteRenderer { SpriteKey = "vampire" });
             vampire.AddComponent<MovingBody>();
             vampire.AddComponent(new BoxArea { Size = new Vec2(0.5f, 0.5f), IsTrigger = true });

@@ -6,7 +6,7 @@ using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
-using Thornvale.Scenes.Tests.Data;
+using Thornvale.Testing;
 
 namespace Thornvale.Scenes.Tests.Builders;
 
@@ -21,7 +21,7 @@ internal static class HouseScenario
     public const string SceneName = "Scenario";
 
     /// <summary>The shipped house's legend: character to kind ("#" wall, "V" vent, "v" vampire...).</summary>
-    public static readonly IReadOnlyDictionary<char, string> Legend = ShippedLegend();
+    public static IReadOnlyDictionary<char, string> Legend => HouseLegend.Names;
 
     public sealed record RoomPlan(string Name, int X0, int Y0, int X1, int Y1, bool Corridor = false)
     {
@@ -150,10 +150,4 @@ internal static class HouseScenario
     private static JsonObject Cell(Int2 c) => new() { ["x"] = c.X, ["y"] = c.Y };
 
     private static string Title(string kind) => char.ToUpper(kind[0], CultureInfo.InvariantCulture) + kind[1..];
-
-    private static Dictionary<char, string> ShippedLegend()
-    {
-        var map = JsonNode.Parse(ContentFolder.ReadShipped($"houses/{ContentNames.MainScene}.json"))!["map"]!["legend"]!.AsObject();
-        return map.ToDictionary(p => p.Key[0], p => p.Value!.GetValue<string>());
-    }
 }
