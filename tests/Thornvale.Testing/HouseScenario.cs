@@ -6,9 +6,8 @@ using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
-using Thornvale.Testing;
 
-namespace Thornvale.Scenes.Tests.Builders;
+namespace Thornvale.Testing;
 
 /// <summary>
 /// A small house drawn in the house content's own legend (read from the shipped house), compiled
@@ -16,7 +15,7 @@ namespace Thornvale.Scenes.Tests.Builders;
 /// intruders and waves. Rows are drawn top first; each room is a rectangle of cells, y up; every
 /// object belongs to the room around it and is named after its kind and number ("Vent 1").
 /// </summary>
-internal static class HouseScenario
+public static class HouseScenario
 {
     public const string SceneName = "Scenario";
 
@@ -76,7 +75,7 @@ internal static class HouseScenario
     public static HouseData Compile(string[] rows, params RoomPlan[] rooms)
     {
         var house = ContentLoader.LoadHouse($"houses/{SceneName}.json", Json(rows, rooms));
-        ContentLoader.CheckHouse($"houses/{SceneName}.json", house, PlayedScene.Content.Templates);
+        ContentLoader.CheckHouse($"houses/{SceneName}.json", house, ShippedContent.Game.Templates);
         return house;
     }
 
@@ -89,7 +88,7 @@ internal static class HouseScenario
         var world = new World(new Log());
         world.Log.AddSink(sink);
         world.Screen.SetSize(1280, 800);
-        world.Scenes.Add(SceneName, w => new HouseSceneBuilder(w, house, PlayedScene.Content, withTurnClock: true).Build());
+        world.Scenes.Add(SceneName, w => new HouseSceneBuilder(w, house, ShippedContent.Game, withTurnClock: true).Build());
         world.Scenes.LoadNow(SceneName);
         return (world, sink);
     }
