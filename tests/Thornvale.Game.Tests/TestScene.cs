@@ -29,6 +29,13 @@ internal sealed class TestScene
         ClassWideState.ResetGame();
     }
 
+    /// <summary>A scene some builder has made: the steps and the log of its world.</summary>
+    public TestScene(World world, CapturingLogSink log)
+    {
+        World = world;
+        Log = log;
+    }
+
     public World World { get; }
 
     public CapturingLogSink Log { get; }

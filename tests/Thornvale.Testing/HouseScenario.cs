@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Thornvale.Engine.Core;
@@ -10,10 +11,13 @@ using Thornvale.Scenes.Data;
 namespace Thornvale.Testing;
 
 /// <summary>
-/// A small house drawn in the house content's own legend (read from the shipped house), compiled
-/// into a house file and built by the real reader, checker and builders with the shipped tuning,
-/// intruders and waves. Rows are drawn top first; each room is a rectangle of cells, y up; every
-/// object belongs to the room around it and is named after its kind and number ("Vent 1").
+/// A small house drawn in the house content's own legend (<see cref="TestMap"/>), compiled into a
+/// house file and built by the real reader, checker and builders with the shipped tuning,
+/// intruders and waves unless a test adjusts them. Rows are drawn top first; each room is a
+/// rectangle of cells, y up; every object belongs to the room around it and is named after its
+/// kind and number in reading order ("Vent 1"). A label drawn on the map is floor, or the kind
+/// <c>labelled</c> gives it: the file's legend then carries the label and the object is placed
+/// by it, as a house file places an object by a label. A garlic ('g') lies on floor.
 /// </summary>
 public static class HouseScenario
 {
@@ -28,9 +32,13 @@ public static class HouseScenario
     }
 
     /// <summary>The house file the drawing stands for.</summary>
-    public static string Json(string[] rows, params RoomPlan[] rooms)
+    public static string Json(string[] rows, params RoomPlan[] rooms) => Json(rows, rooms, null);
+
+    /// <param name="labelled">The kind of an object drawn by a label instead of its mark.</param>
+    public static string Json(string[] rows, RoomPlan[] rooms, IReadOnlyDictionary<char, CellKind>? labelled)
     {
-        var cells = Cells(rows);
+        var map = TestMap.Parse(rows);
+        var cells = map.Cells().Select(c => (Cell: c, Kind: KindName(labelled is not null && labelled.TryGetValue(map.At(c), out var k) ? k : map.KindAt(c)))).ToList();
         Int2 Single(string kind) => cells.Single(c => c.Kind == kind).Cell;
         string RoomOf(Int2 cell) => rooms.FirstOrDefault(r => r.Contains(cell))?.Name
             ?? rooms.First(r => Neighbours(cell).Any(r.Contains)).Name;
@@ -38,9 +46,24 @@ public static class HouseScenario
         {
             var list = new JsonArray();
             var n = 0;
-            foreach (var (cell, _) in cells.Where(c => c.Kind == kind)) list.Add(make($"{Title(kind)} {++n}", cell));
+            foreach (var (cell, _) in cells.Where(c => c.Kind == kind))
+            {
+                var made = make($"{Title(kind)} {++n}", cell);
+                if (map.Labels.ContainsKey(map.At(cell)))
+                {
+                    made.Remove("cell");
+                    made["at"] = map.At(cell).ToString();
+                }
+
+                list.Add(made);
+            }
+
             return list;
         }
+
+        var legend = new JsonObject(Legend.Select(l => KeyValuePair.Create(l.Key.ToString(), (JsonNode?)l.Value)));
+        foreach (var (label, cell) in map.Labels) legend[label.ToString()] = cells.First(c => c.Cell == cell).Kind;
+        if (map.Garlics.Any()) legend[HouseLegend.Garlic.ToString()] = KindName(CellKind.Floor);
 
         var floor = cells.Where(c => c.Kind != "wall" && c.Kind != "door" && c.Kind != "curtain").Select(c => c.Cell).ToHashSet();
         var house = new JsonObject
@@ -48,7 +71,7 @@ public static class HouseScenario
             ["sceneName"] = SceneName,
             ["map"] = new JsonObject
             {
-                ["legend"] = new JsonObject(Legend.Select(l => KeyValuePair.Create(l.Key.ToString(), (JsonNode?)l.Value))),
+                ["legend"] = legend,
                 ["rows"] = new JsonArray(rows.Select(r => (JsonNode?)r).ToArray()),
             },
             ["entrance"] = Cell(Single("door")),
@@ -67,47 +90,72 @@ public static class HouseScenario
                 ["animationTrigger"] = "puppet",
             }),
             ["knights"] = Objects("knight", (name, c) => new JsonObject { ["name"] = name, ["cell"] = Cell(c), ["room"] = RoomOf(c) }),
+            ["garlics"] = new JsonArray(map.Garlics.Select((c, i) => (JsonNode?)new JsonObject
+            {
+                ["name"] = $"Garlic {i + 1}",
+                ["cell"] = Cell(c),
+                ["room"] = RoomOf(c),
+                ["garlic"] = new JsonObject
+                {
+                    ["range"] = ShippedContent.Game.Tuning.Garlic.Range,
+                    ["durationInTurns"] = ShippedContent.Game.Tuning.Garlic.DurationInTurns,
+                    ["damage"] = ShippedContent.Game.Tuning.Garlic.Damage,
+                },
+            }).ToArray()),
         };
         return house.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
     /// <summary>The drawing as checked house content.</summary>
-    public static HouseData Compile(string[] rows, params RoomPlan[] rooms)
+    public static HouseData Compile(string[] rows, params RoomPlan[] rooms) => Compile(rows, rooms, null);
+
+    public static HouseData Compile(string[] rows, RoomPlan[] rooms, IReadOnlyDictionary<char, CellKind>? labelled)
     {
-        var house = ContentLoader.LoadHouse($"houses/{SceneName}.json", Json(rows, rooms));
+        var house = ContentLoader.LoadHouse($"houses/{SceneName}.json", Json(rows, rooms, labelled));
         ContentLoader.CheckHouse($"houses/{SceneName}.json", house, ShippedContent.Game.Templates);
         return house;
     }
 
     /// <summary>Builds the house with the real builders in a fresh world, turn clock and display included.</summary>
-    public static (World World, CapturingLogSink Log) Build(string[] rows, params RoomPlan[] rooms)
+    public static (World World, CapturingLogSink Log) Build(string[] rows, params RoomPlan[] rooms) => Build(rows, rooms, new Options());
+
+    /// <summary>As <see cref="Build(string[], RoomPlan[])"/>, with the content adjusted and more made inside the build.</summary>
+    public static (World World, CapturingLogSink Log) Build(string[] rows, RoomPlan[] rooms, Options options)
     {
-        var house = Compile(rows, rooms);
+        var house = Compile(rows, rooms, options.Labelled);
+        var content = options.Content?.Invoke(ShippedContent.Game) ?? ShippedContent.Game;
         ClassWideState.ResetAll();
         var sink = new CapturingLogSink();
         var world = new World(new Log());
         world.Log.AddSink(sink);
         world.Screen.SetSize(1280, 800);
-        world.Scenes.Add(SceneName, w => new HouseSceneBuilder(w, house, ShippedContent.Game, withTurnClock: true).Build());
+        Exception? failed = null;
+        world.Scenes.Add(SceneName, w =>
+        {
+            // The scene manager logs a failed build and goes on; a test must see it fail.
+            try
+            {
+                new HouseSceneBuilder(w, house, content, withTurnClock: true).Build();
+                options.InBuild?.Invoke(w, sink);
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        });
         world.Scenes.LoadNow(SceneName);
+        if (failed is not null) ExceptionDispatchInfo.Throw(failed);
         return (world, sink);
     }
 
-    private static List<(Int2 Cell, string Kind)> Cells(string[] rows)
-    {
-        var cells = new List<(Int2, string)>();
-        for (var r = 0; r < rows.Length; r++)
-        {
-            for (var x = 0; x < rows[r].Length; x++)
-            {
-                if (!Legend.TryGetValue(rows[r][x], out var kind))
-                    throw new ArgumentException($"'{rows[r][x]}' at row {r}, column {x} is not in the house legend");
-                cells.Add((new Int2(x, rows.Length - 1 - r), kind));
-            }
-        }
-
-        return cells;
-    }
+    /// <summary>What a test changes in a scenario's build.</summary>
+    /// <param name="Labelled">The kind of an object drawn by a label (a vent on '1').</param>
+    /// <param name="Content">The content built with, from the shipped one (a longer turn, no wave).</param>
+    /// <param name="InBuild">Runs inside the build, after the builders: what it makes wakes with the house.</param>
+    public sealed record Options(
+        IReadOnlyDictionary<char, CellKind>? Labelled = null,
+        Func<GameContent, GameContent>? Content = null,
+        Action<World, CapturingLogSink>? InBuild = null);
 
     private static JsonObject Room(RoomPlan r, HashSet<Int2> floor)
     {
@@ -147,6 +195,8 @@ public static class HouseScenario
         [new(c.X, c.Y - 1), new(c.X, c.Y + 1), new(c.X - 1, c.Y), new(c.X + 1, c.Y)];
 
     private static JsonObject Cell(Int2 c) => new() { ["x"] = c.X, ["y"] = c.Y };
+
+    private static string KindName(CellKind kind) => HouseLegend.Names[HouseLegend.Mark(kind)];
 
     private static string Title(string kind) => char.ToUpper(kind[0], CultureInfo.InvariantCulture) + kind[1..];
 }

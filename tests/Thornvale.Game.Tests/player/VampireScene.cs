@@ -6,6 +6,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Rooms;
+using Thornvale.Scenes.Data;
 using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Vampire;
@@ -43,6 +44,7 @@ internal sealed class VampireScene
 
     public Room Room { get; private set; } = null!;
 
+    /// <summary>The display, reduced to whether the game-over panel was asked for; a built house has its own display instead.</summary>
     public GameOverProbe Ui { get; private set; } = null!;
 
     public Camera MainCamera { get; private set; } = null!;
@@ -63,9 +65,66 @@ internal sealed class VampireScene
         var map = TestMap.Parse(rows);
         var vs = new VampireScene(new TestScene(), map);
         vs.Create(rows, setup);
+        vs.Listen();
         vs.Scene.Steps(1);
         vs.Turns = 0;
         return vs;
+    }
+
+    /// <summary>
+    /// The vampire in a house the real builders make from the drawing (<see cref="HouseScenario"/>),
+    /// with <paramref name="budget"/> actions a turn and, as in <see cref="Build"/>, no wave, the
+    /// long wait and the vents open. <paramref name="setup"/> runs inside the build, before anything wakes.
+    /// </summary>
+    public static VampireScene InHouse(string[] rows, HouseScenario.RoomPlan[] rooms, int budget,
+        IReadOnlyDictionary<char, CellKind>? labelled = null, Action<VampireScene>? setup = null)
+    {
+        VampireScene? vs = null;
+        HouseScenario.Build(rows, rooms, new HouseScenario.Options(labelled, c => Quiet(c, budget), (world, log) =>
+        {
+            vs = new VampireScene(new TestScene(world, log), TestMap.Parse(rows));
+            vs.Find();
+            setup?.Invoke(vs);
+        }));
+        vs!.Listen();
+        vs.Scene.Steps(1);
+        vs.Turns = 0;
+        return vs;
+    }
+
+    private static GameContent Quiet(GameContent content, int budget) => content with
+    {
+        Waves = [new WaveData(1, new ChiefOrderData(nameof(EnemyType.Villager), 0), [])],
+        Tuning = content.Tuning with
+        {
+            TurnClock = content.Tuning.TurnClock with
+            {
+                ActionPerPhase = new Int2(50, 50),
+                DayNightTurnCooldown = new Vec2(LongWait, LongWait),
+                ActionCountForVent = 0,
+            },
+            Vampire = content.Tuning.Vampire with { DefaultActionsPerTurn = budget },
+        },
+    };
+
+    // What the builders made, found as a test reads it.
+    private void Find()
+    {
+        Player = World.FindFirst<Thornvale.Player>()!;
+        Health = Player.GetComponent<PlayerHealth>()!;
+        Bonuses = Player.GetComponent<PlayerBonuses>()!;
+        Manager = Player.GetComponent<PlayerManager>()!;
+        Game = World.FindFirst<GameManager>()!;
+        var start = RoomCentre(Map['v']);
+        Room = World.FindFirst<RoomsManager>()!.rooms!.First(r => r.IsInside(start));
+        MainCamera = Cameras.Main(World)!;
+        MapCamera = Manager.miniMap!.Children.Select(c => c.GetComponent<Camera>()).First(c => c is not null)!;
+    }
+
+    private void Listen()
+    {
+        Game.OnLaunchedTurn += (_, _) => Turns++;
+        Health.OnHealthUpdated += (current, max) => HealthUpdates.Add((current, max));
     }
 
     private void Create(string[] rows, Action<VampireScene>? setup)
@@ -112,9 +171,6 @@ internal sealed class VampireScene
             Game = Scene.Game(new Int2(50, 50), new Vec2(LongWait, LongWait), [TestScene.Wave(EnemyType.Villager, 0)]);
             setup?.Invoke(this);
         }
-
-        Game.OnLaunchedTurn += (_, _) => Turns++;
-        Health.OnHealthUpdated += (current, max) => HealthUpdates.Add((current, max));
     }
 
     public static Vec2 RoomCentre(Int2 cell) => new(cell.X + 0.5f, cell.Y + 0.5f);
@@ -144,6 +200,9 @@ internal sealed class VampireScene
     /// <summary>Presses the primary button over the world point for a frame, then lifts it.</summary>
     public void Tap(Vec2 worldPoint, Camera? camera = null)
     {
+        // A built house's camera frames what he can reach at its next update; a finger aims at
+        // the view as it will be by then, so the tap lands on the cell meant.
+        if (camera is null) World.FindFirst<CameraController>()?.Update();
         var at = (camera ?? MainCamera).WorldToScreen(new Vec3(worldPoint, 0f));
         Press(at, down: true);
         Press(at, down: false);
