@@ -32,11 +32,12 @@ public static class HouseScenario
     }
 
     /// <summary>The house file the drawing stands for.</summary>
-    public static string Json(string[] rows, params RoomPlan[] rooms) => Json(rows, rooms, null);
+    public static string Json(string[] rows, params RoomPlan[] rooms) => Json(rows, rooms, new Options());
 
-    /// <param name="labelled">The kind of an object drawn by a label instead of its mark.</param>
-    public static string Json(string[] rows, RoomPlan[] rooms, IReadOnlyDictionary<char, CellKind>? labelled)
+    public static string Json(string[] rows, RoomPlan[] rooms, Options options)
     {
+        var labelled = options.Labelled;
+        var garlic = options.Garlic ?? ShippedContent.Game.Tuning.Garlic;
         var map = TestMap.Parse(rows);
         var cells = map.Cells().Select(c => (Cell: c, Kind: KindName(labelled is not null && labelled.TryGetValue(map.At(c), out var k) ? k : map.KindAt(c)))).ToList();
         Int2 Single(string kind) => cells.Single(c => c.Kind == kind).Cell;
@@ -79,7 +80,7 @@ public static class HouseScenario
             ["vampireStart"] = Cell(Single("vampire")),
             ["rooms"] = new JsonArray(rooms.Select(r => (JsonNode?)Room(r, floor)).ToArray()),
             ["vents"] = Objects("vent", (name, c) => new JsonObject { ["name"] = name, ["cell"] = Cell(c), ["room"] = RoomOf(c) }),
-            ["curtains"] = Objects("curtain", (name, c) => Curtain(name, c, RoomOf(c), floor)),
+            ["curtains"] = Objects("curtain", (name, c) => Curtain(name, c, RoomOf(c), floor, options.Window ?? (60f, 3f))),
             ["scares"] = Objects("scare", (name, c) => new JsonObject
             {
                 ["name"] = name,
@@ -97,9 +98,9 @@ public static class HouseScenario
                 ["room"] = RoomOf(c),
                 ["garlic"] = new JsonObject
                 {
-                    ["range"] = ShippedContent.Game.Tuning.Garlic.Range,
-                    ["durationInTurns"] = ShippedContent.Game.Tuning.Garlic.DurationInTurns,
-                    ["damage"] = ShippedContent.Game.Tuning.Garlic.Damage,
+                    ["range"] = garlic.Range,
+                    ["durationInTurns"] = garlic.DurationInTurns,
+                    ["damage"] = garlic.Damage,
                 },
             }).ToArray()),
         };
@@ -107,11 +108,11 @@ public static class HouseScenario
     }
 
     /// <summary>The drawing as checked house content.</summary>
-    public static HouseData Compile(string[] rows, params RoomPlan[] rooms) => Compile(rows, rooms, null);
+    public static HouseData Compile(string[] rows, params RoomPlan[] rooms) => Compile(rows, rooms, new Options());
 
-    public static HouseData Compile(string[] rows, RoomPlan[] rooms, IReadOnlyDictionary<char, CellKind>? labelled)
+    public static HouseData Compile(string[] rows, RoomPlan[] rooms, Options options)
     {
-        var house = ContentLoader.LoadHouse($"houses/{SceneName}.json", Json(rows, rooms, labelled));
+        var house = ContentLoader.LoadHouse($"houses/{SceneName}.json", Json(rows, rooms, options));
         ContentLoader.CheckHouse($"houses/{SceneName}.json", house, ShippedContent.Game.Templates);
         return house;
     }
@@ -122,7 +123,7 @@ public static class HouseScenario
     /// <summary>As <see cref="Build(string[], RoomPlan[])"/>, with the content adjusted and more made inside the build.</summary>
     public static (World World, CapturingLogSink Log) Build(string[] rows, RoomPlan[] rooms, Options options)
     {
-        var house = Compile(rows, rooms, options.Labelled);
+        var house = Compile(rows, rooms, options);
         var content = options.Content?.Invoke(ShippedContent.Game) ?? ShippedContent.Game;
         ClassWideState.ResetAll();
         var sink = new CapturingLogSink();
@@ -152,10 +153,36 @@ public static class HouseScenario
     /// <param name="Labelled">The kind of an object drawn by a label (a vent on '1').</param>
     /// <param name="Content">The content built with, from the shipped one (a longer turn, no wave).</param>
     /// <param name="InBuild">Runs inside the build, after the builders: what it makes wakes with the house.</param>
+    /// <param name="Window">Every window's cone of daylight (60 degrees, 3 tiles unless told).</param>
+    /// <param name="Garlic">The garlic lying in the house (the tuning's clove unless told).</param>
     public sealed record Options(
         IReadOnlyDictionary<char, CellKind>? Labelled = null,
         Func<GameContent, GameContent>? Content = null,
-        Action<World, CapturingLogSink>? InBuild = null);
+        Action<World, CapturingLogSink>? InBuild = null,
+        (float OuterAngle, float OuterRadius)? Window = null,
+        GarlicData? Garlic = null);
+
+    /// <summary>
+    /// The content of a house where nothing happens unless a test makes it: a wave that brings
+    /// nobody, a turn clock that waits a thousand seconds through days and nights of fifty turns,
+    /// and vents open from the start.
+    /// </summary>
+    public static GameContent Quiet(GameContent content) => content with
+    {
+        Waves = [new WaveData(1, new ChiefOrderData(ContentNames.EnemyTypes[0], 0), [])],
+        Tuning = content.Tuning with
+        {
+            TurnClock = content.Tuning.TurnClock with
+            {
+                ActionPerPhase = new Int2(50, 50),
+                DayNightTurnCooldown = new Vec2(LongWait, LongWait),
+                ActionCountForVent = 0,
+            },
+        },
+    };
+
+    /// <summary>The quiet house's wait between turns, in seconds: longer than any test runs.</summary>
+    public const float LongWait = 1000f;
 
     private static JsonObject Room(RoomPlan r, HashSet<Int2> floor)
     {
@@ -170,8 +197,8 @@ public static class HouseScenario
         };
     }
 
-    // The daylight shines from the window onto the floor in front of it.
-    private static JsonObject Curtain(string name, Int2 cell, string room, HashSet<Int2> floor)
+    // The daylight shines from the window's inner face onto the floor in front of it, as in the shipped houses.
+    private static JsonObject Curtain(string name, Int2 cell, string room, HashSet<Int2> floor, (float OuterAngle, float OuterRadius) cone)
     {
         var front = Neighbours(cell).First(floor.Contains);
         var inward = new Vec2(front.X - cell.X, front.Y - cell.Y);
@@ -183,10 +210,10 @@ public static class HouseScenario
             ["room"] = room,
             ["light"] = new JsonObject
             {
-                ["position"] = new JsonObject { ["x"] = cell.X + 0.5f, ["y"] = cell.Y + 0.5f },
+                ["position"] = new JsonObject { ["x"] = cell.X + 0.5f + inward.X * 0.5f, ["y"] = cell.Y + 0.5f + inward.Y * 0.5f },
                 ["rotation"] = MathF.Round(rotation),
-                ["outerAngle"] = 60,
-                ["outerRadius"] = 3,
+                ["outerAngle"] = cone.OuterAngle,
+                ["outerRadius"] = cone.OuterRadius,
             },
         };
     }

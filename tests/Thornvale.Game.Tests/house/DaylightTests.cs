@@ -139,15 +139,9 @@ public class DaylightTests : IDisposable
     [Fact]
     public void A_cone_and_a_lit_room_are_drawn_only_by_day_and_only_while_open()
     {
-        Light2D lamp = null!;
-        var house = new WindowedRoom(TwoWindows, withGame: true, more: (scene, room) =>
-        {
-            // The scene's switch: the curtain's own object and the room's stay active.
-            var curtain = room.Children.First(c => c.Name == "Curtain").GetComponent<Curtain>()!;
-            room.Children.First(c => c.Name == "Curtain").AddComponent(new DayOnlyLight { lights = [curtain.light2D!] });
-            lamp = room.Children.First(c => c.Name == "Full Room Light").GetComponent<Light2D>()!;
-            room.AddComponent(new DayOnlyLight { lights = [lamp] });
-        });
+        // The builders' switch: the curtain's own object and the room's stay active.
+        var house = new WindowedRoom(TwoWindows, withGame: true);
+        var lamp = house.Room.fullRoomLight!;
         var cone = house[1].light2D!;
         var game = house.Game!;
         Assert.False(cone.IsLit);

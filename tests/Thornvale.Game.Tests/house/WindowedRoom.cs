@@ -10,11 +10,19 @@ namespace Thornvale.Game.Tests.House;
 /// <summary>
 /// One room drawn in the house content's legend (<see cref="TestMap"/>): 'C' a window in the wall
 /// whose cone shines into the floor beside it, numbered in reading order as a house numbers its
-/// curtains, 'g' a garlic lying on the floor. The room's bounds are the floor's; the rooms manager
-/// prepares it at the first frame.
+/// curtains, 'g' a garlic lying on the floor. The real builders make it, as the room "Salon" of a
+/// quiet house (<see cref="HouseScenario.Quiet"/>): above the drawing, through an opening in its
+/// top wall, a corridor holds the way in, the vampire and the four vents every house has, so the
+/// drawing keeps its cells. The room's bounds are the floor's; the rooms manager prepares it at
+/// the first frame.
 /// </summary>
 internal sealed class WindowedRoom
 {
+    private const string RoomName = "Salon";
+
+    // The way in, the vampire's start and four vents, each with floor on its left to come out on.
+    private const string Corridor = "D@v.V.V.V.V";
+
     private readonly List<Curtain> curtains = new();
     private readonly List<Garlic> placedGarlics = new();
     private readonly string[] rows;
@@ -25,38 +33,33 @@ internal sealed class WindowedRoom
     {
         this.rows = rows;
         map = TestMap.Parse(rows);
-        Scene = new TestScene();
-        using (Scene.Building())
-        {
-            var floor = map.Cells().Where(map.IsFloor).ToList();
-            var min = new Int2(floor.Min(c => c.X), floor.Min(c => c.Y));
-            var max = new Int2(floor.Max(c => c.X), floor.Max(c => c.Y));
-            var size = new Int2(max.X - min.X + 1, max.Y - min.Y + 1);
-            Room = Scene.Room("Salon", new Vec2(min.X + size.X / 2f, min.Y + size.Y / 2f), size);
-            var roomObject = Room.roomTransform!.Owner;
-            var lamp = Scene.World.Create("Full Room Light", roomObject).AddComponent(new Light2D());
-            Room.fullRoomLight = lamp;
-            foreach (var cell in map.CellsOf(CellKind.Curtain))
-                curtains.Add(Window(Scene.World, roomObject, cell, outerAngle, outerRadius, Inward(cell)));
-            foreach (var cell in map.Garlics)
+        var floor = map.Cells().Where(map.IsFloor).ToList();
+        var min = new Int2(floor.Min(c => c.X), floor.Min(c => c.Y));
+        var max = new Int2(floor.Max(c => c.X), floor.Max(c => c.Y));
+        var (house, corridorY) = Framed(rows);
+        var width = house[0].Length;
+        TestScene? scene = null;
+        var options = new HouseScenario.Options(
+            Content: HouseScenario.Quiet,
+            Window: (outerAngle, outerRadius),
+            Garlic: new GarlicData(garlicRange, new Garlic().damage, garlicTurns),
+            InBuild: (world, log) =>
             {
-                var obj = Scene.World.Create("Garlic", roomObject);
-                obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
-                var garlic = obj.AddComponent<Garlic>();
-                garlic.range = garlicRange;
-                garlic.durationInTurns = garlicTurns;
-                placedGarlics.Add(garlic);
-            }
-
-            more?.Invoke(Scene, roomObject);
-            Scene.RoomsManager(new Vec2(rows[0].Length, rows.Length), Room);
-            if (withGame)
-            {
-                Scene.Vampire();
-                Game = Scene.Game(new Int2(50, 50), cooldown: new Vec2(100f, 100f));
-            }
-        }
-
+                scene = new TestScene(world, log);
+                more?.Invoke(scene, world.FindObject(RoomName)!);
+            });
+        HouseScenario.Build(house,
+            [
+                new(RoomName, min.X, min.Y, max.X, max.Y),
+                new("Corridor", 1, corridorY, width - 2, corridorY, Corridor: true),
+            ],
+            options);
+        Scene = scene!;
+        var world = Scene.World;
+        Room = world.FindFirst<RoomsManager>()!.rooms!.Single(r => r.name == RoomName);
+        curtains.AddRange(world.FindAll<Curtain>().OrderByDescending(c => c.Transform.Position.Y).ThenBy(c => c.Transform.Position.X));
+        placedGarlics.AddRange(world.FindAll<Garlic>());
+        if (withGame) Game = world.FindFirst<GameManager>();
         Scene.Steps(1);
     }
 
@@ -64,6 +67,7 @@ internal sealed class WindowedRoom
 
     public Room Room { get; }
 
+    /// <summary>The house's game manager, for a test that runs turns; null unless asked for.</summary>
     public GameManager? Game { get; }
 
     /// <summary>The <paramref name="number"/>th window drawn, in reading order.</summary>
@@ -103,7 +107,19 @@ internal sealed class WindowedRoom
         return drawn;
     }
 
-    private Int2 Inward(Int2 window) =>
-        new[] { new Int2(0, -1), new Int2(0, 1), new Int2(1, 0), new Int2(-1, 0) }
-            .First(d => map.IsFloor(new Int2(window.X + d.X, window.Y + d.Y)));
+    // The drawing under a corridor, walls filling out its right so both are as wide; the opening is
+    // the first cell of the top wall, away from its windows, that has the room's floor below it.
+    private static (string[] House, int CorridorY) Framed(string[] rows)
+    {
+        var map = TestMap.Parse(rows);
+        var width = System.Math.Max(rows[0].Length, Corridor.Length + 1);
+        var top = map.Height - 1;
+        var opening = Enumerable.Range(1, System.Math.Min(map.Width, width - 1) - 1).First(x =>
+            map.KindAt(new Int2(x, top)) == CellKind.Wall && map.IsFloor(new Int2(x, top - 1))
+            && map.KindAt(new Int2(x - 1, top)) != CellKind.Curtain && map.KindAt(new Int2(x + 1, top)) != CellKind.Curtain);
+        var drawn = rows.Select(r => r.PadRight(width, '#')).ToArray();
+        drawn[0] = drawn[0][..opening] + '.' + drawn[0][(opening + 1)..];
+        string[] house = [new string('#', width), Corridor.PadRight(width - 1, '.') + '#', .. drawn];
+        return (house, map.Height);
+    }
 }

@@ -18,7 +18,7 @@ namespace Thornvale.Game.Tests.Vampire;
 /// </summary>
 internal sealed class VampireScene
 {
-    public const float LongWait = 1000f;
+    public const float LongWait = HouseScenario.LongWait;
 
     private VampireScene(TestScene scene, TestMap map)
     {
@@ -92,20 +92,11 @@ internal sealed class VampireScene
         return vs;
     }
 
-    private static GameContent Quiet(GameContent content, int budget) => content with
+    private static GameContent Quiet(GameContent content, int budget)
     {
-        Waves = [new WaveData(1, new ChiefOrderData(nameof(EnemyType.Villager), 0), [])],
-        Tuning = content.Tuning with
-        {
-            TurnClock = content.Tuning.TurnClock with
-            {
-                ActionPerPhase = new Int2(50, 50),
-                DayNightTurnCooldown = new Vec2(LongWait, LongWait),
-                ActionCountForVent = 0,
-            },
-            Vampire = content.Tuning.Vampire with { DefaultActionsPerTurn = budget },
-        },
-    };
+        var quiet = HouseScenario.Quiet(content);
+        return quiet with { Tuning = quiet.Tuning with { Vampire = quiet.Tuning.Vampire with { DefaultActionsPerTurn = budget } } };
+    }
 
     // What the builders made, found as a test reads it.
     private void Find()
