@@ -107,6 +107,31 @@ public static class HouseScenario
         return house.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
+    /// <summary>
+    /// A drawing made a house without moving its cells: above it, through an opening in its top
+    /// wall (the first wall cell, away from its windows, with floor below it), a corridor holds
+    /// the way in, the four vents every house has and, when the drawing has none, the vampire's
+    /// start. Walls fill out whichever of the two is narrower.
+    /// </summary>
+    public static (string[] Rows, RoomPlan Corridor) UnderCorridor(string[] rows)
+    {
+        var map = TestMap.Parse(rows);
+        var vampire = HouseLegend.Mark(CellKind.Vampire);
+        var corridor = $"{HouseLegend.Mark(CellKind.Door)}{HouseLegend.Mark(CellKind.Spawn)}"
+            + (map.Drawn(vampire).Any() ? "" : vampire.ToString())
+            + string.Concat(Enumerable.Repeat($"{HouseLegend.Mark(CellKind.Floor)}{HouseLegend.Mark(CellKind.Vent)}", 4));
+        var width = System.Math.Max(map.Width, corridor.Length + 1);
+        var top = map.Height - 1;
+        bool Window(int x) => map.KindAt(new Int2(x, top)) == CellKind.Curtain;
+        var opening = Enumerable.Range(1, System.Math.Min(map.Width, width - 1) - 1).First(x =>
+            map.KindAt(new Int2(x, top)) == CellKind.Wall && map.IsFloor(new Int2(x, top - 1)) && !Window(x - 1) && !Window(x + 1));
+        var wall = HouseLegend.Mark(CellKind.Wall);
+        var drawn = rows.Select(r => r.PadRight(width, wall)).ToArray();
+        drawn[0] = drawn[0][..opening] + HouseLegend.Mark(CellKind.Floor) + drawn[0][(opening + 1)..];
+        string[] house = [new string(wall, width), corridor.PadRight(width - 1, HouseLegend.Mark(CellKind.Floor)) + wall, .. drawn];
+        return (house, new RoomPlan("Corridor", 1, map.Height, width - 2, map.Height, Corridor: true));
+    }
+
     /// <summary>The drawing as checked house content.</summary>
     public static HouseData Compile(string[] rows, params RoomPlan[] rooms) => Compile(rows, rooms, new Options());
 

@@ -11,17 +11,13 @@ namespace Thornvale.Game.Tests.House;
 /// One room drawn in the house content's legend (<see cref="TestMap"/>): 'C' a window in the wall
 /// whose cone shines into the floor beside it, numbered in reading order as a house numbers its
 /// curtains, 'g' a garlic lying on the floor. The real builders make it, as the room "Salon" of a
-/// quiet house (<see cref="HouseScenario.Quiet"/>): above the drawing, through an opening in its
-/// top wall, a corridor holds the way in, the vampire and the four vents every house has, so the
-/// drawing keeps its cells. The room's bounds are the floor's; the rooms manager prepares it at
-/// the first frame.
+/// quiet house (<see cref="HouseScenario.Quiet"/>) under a corridor
+/// (<see cref="HouseScenario.UnderCorridor"/>), so the drawing keeps its cells. The room's bounds
+/// are the floor's; the rooms manager prepares it at the first frame.
 /// </summary>
 internal sealed class WindowedRoom
 {
     private const string RoomName = "Salon";
-
-    // The way in, the vampire's start and four vents, each with floor on its left to come out on.
-    private const string Corridor = "D@v.V.V.V.V";
 
     private readonly List<Curtain> curtains = new();
     private readonly List<Garlic> placedGarlics = new();
@@ -36,8 +32,7 @@ internal sealed class WindowedRoom
         var floor = map.Cells().Where(map.IsFloor).ToList();
         var min = new Int2(floor.Min(c => c.X), floor.Min(c => c.Y));
         var max = new Int2(floor.Max(c => c.X), floor.Max(c => c.Y));
-        var (house, corridorY) = Framed(rows);
-        var width = house[0].Length;
+        var (house, corridor) = HouseScenario.UnderCorridor(rows);
         TestScene? scene = null;
         var options = new HouseScenario.Options(
             Content: HouseScenario.Quiet,
@@ -48,12 +43,7 @@ internal sealed class WindowedRoom
                 scene = new TestScene(world, log);
                 more?.Invoke(scene, world.FindObject(RoomName)!);
             });
-        HouseScenario.Build(house,
-            [
-                new(RoomName, min.X, min.Y, max.X, max.Y),
-                new("Corridor", 1, corridorY, width - 2, corridorY, Corridor: true),
-            ],
-            options);
+        HouseScenario.Build(house, [new(RoomName, min.X, min.Y, max.X, max.Y), corridor], options);
         Scene = scene!;
         var world = Scene.World;
         Room = world.FindFirst<RoomsManager>()!.rooms!.Single(r => r.name == RoomName);
@@ -105,21 +95,5 @@ internal sealed class WindowedRoom
         }
 
         return drawn;
-    }
-
-    // The drawing under a corridor, walls filling out its right so both are as wide; the opening is
-    // the first cell of the top wall, away from its windows, that has the room's floor below it.
-    private static (string[] House, int CorridorY) Framed(string[] rows)
-    {
-        var map = TestMap.Parse(rows);
-        var width = System.Math.Max(rows[0].Length, Corridor.Length + 1);
-        var top = map.Height - 1;
-        var opening = Enumerable.Range(1, System.Math.Min(map.Width, width - 1) - 1).First(x =>
-            map.KindAt(new Int2(x, top)) == CellKind.Wall && map.IsFloor(new Int2(x, top - 1))
-            && map.KindAt(new Int2(x - 1, top)) != CellKind.Curtain && map.KindAt(new Int2(x + 1, top)) != CellKind.Curtain);
-        var drawn = rows.Select(r => r.PadRight(width, '#')).ToArray();
-        drawn[0] = drawn[0][..opening] + '.' + drawn[0][(opening + 1)..];
-        string[] house = [new string('#', width), Corridor.PadRight(width - 1, '.') + '#', .. drawn];
-        return (house, map.Height);
     }
 }

@@ -92,10 +92,17 @@ internal sealed class VampireScene
         return vs;
     }
 
-    private static GameContent Quiet(GameContent content, int budget)
+    /// <summary>The quiet house's content for a vampire of <paramref name="budget"/> actions a turn and no health bonus, as the hand-built one.</summary>
+    internal static GameContent Quiet(GameContent content, int budget, int? lightDamage = null)
     {
         var quiet = HouseScenario.Quiet(content);
-        return quiet with { Tuning = quiet.Tuning with { Vampire = quiet.Tuning.Vampire with { DefaultActionsPerTurn = budget } } };
+        var vampire = quiet.Tuning.Vampire with
+        {
+            DefaultActionsPerTurn = budget,
+            LightDamage = lightDamage ?? quiet.Tuning.Vampire.LightDamage,
+            Bonuses = [],
+        };
+        return quiet with { Tuning = quiet.Tuning with { Vampire = vampire } };
     }
 
     // What the builders made, found as a test reads it.
