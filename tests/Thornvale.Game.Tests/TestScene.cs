@@ -6,12 +6,13 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Rooms;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests;
 
 /// <summary>
-/// A small game scene built in code. Floors are drawn as ASCII maps, top row first: '#' wall,
-/// '.' floor. Objects made between <see cref="Building"/> and its end wake together, in creation order.
+/// A small game scene built in code. Floors are drawn in the house content's legend
+/// (<see cref="TestMap"/>). Objects made between <see cref="Building"/> and its end wake together, in creation order.
 /// </summary>
 internal sealed class TestScene
 {
@@ -28,6 +29,13 @@ internal sealed class TestScene
         ClassWideState.ResetGame();
     }
 
+    /// <summary>A scene some builder has made: the steps and the log of its world.</summary>
+    public TestScene(World world, CapturingLogSink log)
+    {
+        World = world;
+        Log = log;
+    }
+
     public World World { get; }
 
     public CapturingLogSink Log { get; }
@@ -41,17 +49,12 @@ internal sealed class TestScene
         for (var i = 0; i < frames; i++) World.Step(seconds);
     }
 
+    /// <summary>A floor tile on every cell the house legend makes floor.</summary>
     public TileMap Floor(params string[] rows)
     {
+        var drawn = TestMap.Parse(rows);
         var map = World.Create("Floor").AddComponent<TileMap>();
-        for (var row = 0; row < rows.Length; row++)
-        {
-            for (var x = 0; x < rows[row].Length; x++)
-            {
-                if (rows[row][x] != '#') map.SetTile(new Int2(x, rows.Length - 1 - row), "floor");
-            }
-        }
-
+        foreach (var cell in drawn.Cells().Where(drawn.IsFloor)) map.SetTile(cell, "floor");
         return map;
     }
 

@@ -10,7 +10,7 @@ public class TurnPaceTests
     private static VampireScene Scene(TurnPace pace, Action<VampireScene>? setup = null) => VampireScene.Build(
         [
             "#####",
-            "#VL.#",
+            "#vL.#",
             "#...#",
             "#####",
         ],
@@ -119,7 +119,7 @@ public class TurnPaceTests
     [InlineData(int.MaxValue)]
     public void A_stored_pace_that_is_no_pace_plays_at_normal_with_one_warning(int stored)
     {
-        var s = VampireScene.Build(["###", "#V#", "###"], s =>
+        var s = VampireScene.Build(["###", "#v#", "###"], s =>
         {
             s.World.Settings.SetInt(TurnPaceSetting.Key, stored);
             s.Game.dayNightTurnCooldown = new Vec2(1f, 1f);

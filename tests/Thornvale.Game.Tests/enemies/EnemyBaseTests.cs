@@ -11,7 +11,7 @@ public class EnemyBaseTests
     private static readonly string[] TwoRooms =
     [
         "EFG...H.",
-        "...V....",
+        "...v....",
     ];
 
     private static readonly IntruderScene.RoomPlan[] Rooms =
@@ -24,7 +24,7 @@ public class EnemyBaseTests
     public void A_step_that_brings_the_vampire_into_view_starts_a_chase_that_alerts_the_room_only()
     {
         var house = new IntruderScene(TwoRooms, Rooms);
-        house.Vampire('V');
+        house.Vampire('v');
         var e = house.Intruder('E', x => x.sightRange = 6);
         var f = house.Intruder('F');
         var g = house.Intruder('G');
@@ -51,8 +51,8 @@ public class EnemyBaseTests
     [Fact]
     public void A_chaser_whose_step_ends_next_to_the_vampire_kills_him_an_explorer_only_starts_chasing()
     {
-        var house = new IntruderScene("E.V.", "F...");
-        var (_, health) = house.Vampire('V');
+        var house = new IntruderScene("E.v.", "F...");
+        var (_, health) = house.Vampire('v');
         var chaser = house.Intruder('E');
         var explorer = house.Intruder('F', x => x.sightRange = 3);
         house.Start();
@@ -134,8 +134,8 @@ public class EnemyBaseTests
     [Fact]
     public void An_intruder_that_cannot_be_afraid_takes_no_scare_and_a_scared_chaser_gives_up_the_chase()
     {
-        var house = new IntruderScene("E.V.", "F...");
-        var (player, _) = house.Vampire('V');
+        var house = new IntruderScene("E.v.", "F...");
+        var (player, _) = house.Vampire('v');
         var fearless = house.Intruder('E', x => x.canBeAfraid = false);
         var chaser = house.Intruder('F');
         house.Start();

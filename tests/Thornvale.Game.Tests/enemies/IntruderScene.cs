@@ -4,15 +4,16 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
-using Thornvale.Game.Tests.Grid;
 using Thornvale.Rooms;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Enemies;
 
 /// <summary>
-/// A house for intruders drawn as an ASCII map, top row first: '#' wall, anything else floor;
-/// letters and digits name cells. Digits are the path points of the room they lie in. Rooms
-/// are rectangles of cells; without any, one room "Hall" covers the map.
+/// A house for intruders drawn in the house content's legend (<see cref="TestMap"/>): 'v' the
+/// vampire, 'C' a window, 'V' a vent, '@' the way in and out; other letters and digits name
+/// cells, and the digit labels are the path points of the room they lie in. Rooms are rectangles
+/// of cells; without any, one room "Hall" covers the map.
 /// </summary>
 internal sealed class IntruderScene
 {
@@ -35,7 +36,7 @@ internal sealed class IntruderScene
 
     public IntruderScene(string[] rows, params RoomPlan[] roomSpecs)
     {
-        Map = AsciiMap.Parse(rows);
+        Map = TestMap.Parse(rows);
         Scene = new TestScene();
         var width = rows[0].Length;
         var height = rows.Length;
@@ -55,7 +56,7 @@ internal sealed class IntruderScene
 
     public CapturingLogSink Log => Scene.Log;
 
-    public AsciiMap Map { get; }
+    public TestMap Map { get; }
 
     public RoomsManager Rooms { get; }
 

@@ -1,5 +1,6 @@
 using GridSystem;
 using Thornvale.Engine.Math;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Grid;
 
@@ -41,7 +42,7 @@ public class PathFinderEquivalenceTests
                     Assert.Fail(
                         $"Seed {seed}, {width}x{height}, floor {f}, search {s}: from {start} to {target}\n" +
                         $"reference: {expected ?? "null"}\nshipped:   {actual ?? "null"}\n" +
-                        AsciiMap.Render(floor, start, target));
+                        TestMap.Draw(floor, start, target));
                 }
 
                 if (expected is null) noWalks++;

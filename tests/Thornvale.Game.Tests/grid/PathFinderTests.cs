@@ -1,5 +1,6 @@
 using GridSystem;
 using Thornvale.Engine.Math;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Grid;
 
@@ -23,7 +24,7 @@ public class PathFinderTests
     [MemberData(nameof(Walks))]
     public void Both_searches_return_the_expected_walk(string name, string[] rows, char from, char to, string? expected)
     {
-        var map = AsciiMap.Parse(rows);
+        var map = TestMap.Parse(rows);
 
         var shipped = Text(new PathFinder(map.Floor).FindPath(map[from], map[to]));
         var reference = Text(new ReferencePathFinder(map.Floor).FindPath(map[from], map[to]));
@@ -35,14 +36,14 @@ public class PathFinderTests
     [Fact]
     public void A_search_leaves_nothing_behind_for_the_next()
     {
-        var map = AsciiMap.Parse(
+        var map = TestMap.Parse(
             "a..#..b",
             ".#.#.#.",
             "...c...",
             "##.#.##",
             "d..#..e",
             "#####..",
-            "f.#g...");
+            "f.#h...");
         var shared = new PathFinder(map.Floor);
 
         foreach (var (from, start) in map.Labels)
@@ -65,7 +66,7 @@ public class PathFinderTests
     [InlineData(1, 0)]
     public void A_cell_off_the_grid_or_without_a_tile_has_no_walk(int x, int y)
     {
-        var finder = new PathFinder(AsciiMap.Parse("...", ".#.").Floor);
+        var finder = new PathFinder(TestMap.Parse("...", ".#.").Floor);
 
         Assert.Null(finder.FindPath(new Int2(x, y), new Int2(0, 0)));
         Assert.Null(finder.FindPath(new Int2(0, 0), new Int2(x, y)));

@@ -9,7 +9,7 @@ public class CurtainTests
 {
     private static readonly string[] Salon =
     [
-        "###A###",
+        "###C###",
         "#.....#",
         "#.....#",
         "#######",
@@ -18,7 +18,7 @@ public class CurtainTests
     private static (Curtain Curtain, List<string> Calls) Prepared()
     {
         var room = new WindowedRoom(Salon);
-        var curtain = room['A'];
+        var curtain = room[1];
         var calls = new List<string>();
         var roomHandler = curtain.onStateChanged!;
         curtain.onStateChanged = () =>

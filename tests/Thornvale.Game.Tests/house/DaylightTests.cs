@@ -7,17 +7,17 @@ namespace Thornvale.Game.Tests.House;
 
 public class DaylightTests : IDisposable
 {
-    // Two windows facing each other across the room: A in the north wall, B in the south wall.
+    // Two windows facing each other across the room: 1 (A) in the north wall, 2 (B) in the south wall.
     private static readonly string[] TwoWindows =
     [
-        "#####A#####",
+        "#####C#####",
         "#.........#",
         "#.........#",
         "#.........#",
         "#.........#",
         "#.........#",
         "#.........#",
-        "#####B#####",
+        "#####C#####",
     ];
 
     private static readonly Vec2 UnderA = new(5.5f, 5.5f);
@@ -31,18 +31,18 @@ public class DaylightTests : IDisposable
     public void An_open_windows_cone_lights_the_floor_drawn_under_it()
     {
         var house = new WindowedRoom(TwoWindows, outerAngle: 60f, outerRadius: 5f);
-        house['A'].SetOpened(true);
+        house[1].SetOpened(true);
 
         Assert.Equal(
         [
-            "#####A#####",
+            "#####C#####",
             "#....*....#",
             "#....*....#",
             "#...***...#",
             "#..*****..#",
             "#..*****..#",
             "#.........#",
-            "#####B#####",
+            "#####C#####",
         ], house.LitCells());
     }
 
@@ -52,7 +52,7 @@ public class DaylightTests : IDisposable
     public void Daylight_burns_by_day_only(DayState state, bool lit)
     {
         var house = new WindowedRoom(TwoWindows);
-        house['A'].SetOpened(true);
+        house[1].SetOpened(true);
         GameManager.dayState = state;
 
         Assert.Equal(lit, house.Room.IsInLight(UnderA));
@@ -65,13 +65,13 @@ public class DaylightTests : IDisposable
         var fullLight = house.Room.fullRoomLight!.Owner;
         Assert.False(fullLight.ActiveSelf);
 
-        house['A'].SetOpened(true);
-        house['B'].SetOpened(true);
+        house[1].SetOpened(true);
+        house[2].SetOpened(true);
         Assert.True(house.Room.IsLighten);
         Assert.True(fullLight.ActiveSelf);
         Assert.True(house.Room.IsInLight(FarCorner));
 
-        house['B'].SetOpened(false);
+        house[2].SetOpened(false);
         Assert.False(house.Room.IsLighten);
         Assert.False(fullLight.ActiveSelf);
         Assert.False(house.Room.IsInLight(FarCorner));
@@ -83,8 +83,8 @@ public class DaylightTests : IDisposable
     public void A_fully_lit_room_does_not_burn_at_night()
     {
         var house = new WindowedRoom(TwoWindows);
-        house['A'].SetOpened(true);
-        house['B'].SetOpened(true);
+        house[1].SetOpened(true);
+        house[2].SetOpened(true);
         GameManager.dayState = DayState.NIGHT;
 
         Assert.True(house.Room.IsLighten);
@@ -106,18 +106,18 @@ public class DaylightTests : IDisposable
     public void A_broken_window_burns_at_once_though_dark_and_the_full_light_waits_for_the_next_open_or_close()
     {
         var house = new WindowedRoom(TwoWindows);
-        house['A'].SetOpened(true);
+        house[1].SetOpened(true);
 
-        house['B'].Break();
+        house[2].Break();
 
         Assert.True(house.Room.IsInLight(new Vec2(5.5f, 2.5f)));
-        Assert.False(house['B'].light2D!.Owner.ActiveSelf);
+        Assert.False(house[2].light2D!.Owner.ActiveSelf);
         Assert.False(house.Room.IsLighten);
         Assert.False(house.Room.IsInLight(FarCorner));
 
-        house['A'].SetOpened(false);
+        house[1].SetOpened(false);
         Assert.False(house.Room.IsLighten);
-        house['A'].SetOpened(true);
+        house[1].SetOpened(true);
         Assert.True(house.Room.IsLighten);
         Assert.True(house.Room.IsInLight(FarCorner));
     }
@@ -126,47 +126,41 @@ public class DaylightTests : IDisposable
     public void A_window_taken_away_is_skipped()
     {
         var house = new WindowedRoom(TwoWindows);
-        house['A'].SetOpened(true);
-        house.Scene.World.Destroy(house['B'].Owner);
+        house[1].SetOpened(true);
+        house.Scene.World.Destroy(house[2].Owner);
         house.Scene.Steps(1);
 
         Assert.True(house.Room.IsInLight(UnderA));
-        house['A'].SetOpened(false);
-        house['A'].SetOpened(true);
+        house[1].SetOpened(false);
+        house[1].SetOpened(true);
         Assert.True(house.Room.IsLighten);
     }
 
     [Fact]
     public void A_cone_and_a_lit_room_are_drawn_only_by_day_and_only_while_open()
     {
-        Light2D lamp = null!;
-        var house = new WindowedRoom(TwoWindows, withGame: true, more: (scene, room) =>
-        {
-            // The scene's switch: the curtain's own object and the room's stay active.
-            var curtain = room.Children.First(c => c.Name == "Curtain").GetComponent<Curtain>()!;
-            room.Children.First(c => c.Name == "Curtain").AddComponent(new DayOnlyLight { lights = [curtain.light2D!] });
-            lamp = room.Children.First(c => c.Name == "Full Room Light").GetComponent<Light2D>()!;
-            room.AddComponent(new DayOnlyLight { lights = [lamp] });
-        });
-        var cone = house['A'].light2D!;
+        // The builders' switch: the curtain's own object and the room's stay active.
+        var house = new WindowedRoom(TwoWindows, withGame: true);
+        var lamp = house.Room.fullRoomLight!;
+        var cone = house[1].light2D!;
         var game = house.Game!;
         Assert.False(cone.IsLit);
 
-        house['A'].SetOpened(true);
-        house['B'].SetOpened(true);
+        house[1].SetOpened(true);
+        house[2].SetOpened(true);
         Assert.True(cone.IsLit);
         Assert.True(lamp.IsLit);
 
         game.StartNight();
         Assert.False(cone.IsLit);
         Assert.False(lamp.IsLit);
-        Assert.True(house['A'].IsOpened);
+        Assert.True(house[1].IsOpened);
 
         game.StartDay();
         Assert.True(cone.IsLit);
         Assert.True(lamp.IsLit);
 
-        house['A'].SetOpened(false);
+        house[1].SetOpened(false);
         Assert.False(cone.IsLit);
         Assert.False(lamp.IsLit);
     }

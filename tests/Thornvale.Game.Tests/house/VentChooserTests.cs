@@ -41,13 +41,13 @@ public class VentChooserTests
     [Fact]
     public void A_vent_with_no_tile_on_its_left_leaves_him_in_place_and_still_closes_the_chooser()
     {
-        using var h = VentHouse.Build();
+        using var h = VentHouse.Build(h => h.WallLeftOf('4'));
         var s = h.Scene;
         s.Tap('1');
 
         Choose(h.Chooser, 3);
 
-        Assert.Equal(h.Cell('V'), s.VampireCell);
+        Assert.Equal(h.Cell('v'), s.VampireCell);
         Assert.False(h.Chooser.Owner.ActiveSelf);
         Assert.True(h.Arrows.ActiveSelf);
         Assert.False(NewVentManager.choosingVent);
@@ -58,15 +58,10 @@ public class VentChooserTests
     [Fact]
     public void The_trip_moves_him_into_the_room_of_the_vent_he_comes_out_of()
     {
-        using var h = VentHouse.Build(h =>
-        {
-            var east = h.Scene.Scene.Room("East", new Vec2(6f, 1.5f), new Int2(4, 3));
-            var west = h.Scene.Room;
-            west.roomTransform!.Position = new Vec3(2f, 1.5f, 0f);
-            west.size = new Int2(4, 3);
-            h.Scene.World.FindFirst<RoomsManager>()!.rooms = [west, east];
-        });
+        // Vent 1 is in the West room, vent 2 in the East.
+        using var h = VentHouse.Build();
         var s = h.Scene;
+        Assert.Equal("West", s.Player.CurrentRoom?.name);
         s.Tap('1');
 
         Choose(h.Chooser, 1);
@@ -83,7 +78,7 @@ public class VentChooserTests
         var turns = s.Turns;
 
         s.Tap('T');
-        Assert.Equal(h.Cell('V'), s.VampireCell);
+        Assert.Equal(h.Cell('v'), s.VampireCell);
 
         s.Scene.Steps(60);
         Assert.True(s.Turns > turns);

@@ -3,25 +3,46 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Game.Tests.Vampire;
+using Thornvale.Scenes.Builders;
+using Thornvale.Scenes.Data;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.House;
 
 /// <summary>
-/// The vampire under vent 1 with three actions a turn, four vents linked to each other and the
-/// chooser, hidden. Vent 4 has a wall on its left: nobody can come out of it. 'T' is a tile two
-/// steps away.
+/// The vampire under vent 1 with three actions a turn, in a house the real builders make: four
+/// vents linked to each other and the chooser, hidden. The vents stand on the cells labelled 1 to
+/// 4, in the chooser's order, as a house places an object by a label. Vents 1 and 3 are in the
+/// West room, 2 and 4 in the East. 'T' is a tile two steps away. The corridor with the way in
+/// lies beyond his reach.
 /// </summary>
 internal sealed class VentHouse : IDisposable
 {
-    public const string OpenSprite = "vent.open";
-    public const string ClosedSprite = "vent.closed";
+    // The builder paints one vent for both looks: a closed one is told by its tint.
+    public const string OpenSprite = SpriteKeys.Vent;
+    public const string ClosedSprite = SpriteKeys.Vent;
 
     private static readonly string[] Rows =
     [
-        ".1.....2",
-        ".V......",
-        ".3T...#4",
+        "##########",
+        "#.1.....2#",
+        "#.v......#",
+        "#.3T....4#",
+        "####.#####",
+        "####.#####",
+        "####.#####",
+        "D@.......#",
+        "##########",
     ];
+
+    private static readonly HouseScenario.RoomPlan[] Rooms =
+    [
+        new("West", 1, 5, 4, 7),
+        new("East", 5, 5, 8, 7),
+        new("Corridor", 1, 1, 8, 4, Corridor: true),
+    ];
+
+    private static readonly Dictionary<char, CellKind> VentLabels = "1234".ToDictionary(c => c, _ => CellKind.Vent);
 
     private VentHouse(VampireScene scene) => Scene = scene;
 
@@ -41,10 +62,10 @@ internal sealed class VentHouse : IDisposable
     public static VentHouse Build(Action<VentHouse>? setup = null)
     {
         VentHouse? house = null;
-        var scene = VampireScene.Build(Rows, s =>
+        VampireScene.InHouse(Rows, Rooms, budget: 3, VentLabels, s =>
         {
             house = new VentHouse(s);
-            house.Create();
+            house.Find();
             setup?.Invoke(house);
         });
         NewVentManager.OnVentUsed += house!.Count;
@@ -55,6 +76,12 @@ internal sealed class VentHouse : IDisposable
     public void Dispose() => NewVentManager.OnVentUsed -= Count;
 
     public Int2 Cell(char label) => Scene.Map[label];
+
+    /// <summary>
+    /// Takes the floor from the cell left of a vent, inside the build, so nobody can come out of
+    /// it: no house file can draw that (the content refuses such a vent), yet the game guards it.
+    /// </summary>
+    public void WallLeftOf(char vent) => Scene.World.FindObject("Floor")!.GetComponent<TileMap>()!.SetTile(LeftOf(vent), null);
 
     /// <summary>The cell a trip through the vent ends on.</summary>
     public Int2 LeftOf(char vent) => Cell(vent) + new Int2(-1, 0);
@@ -74,36 +101,11 @@ internal sealed class VentHouse : IDisposable
 
     private void Count() => VentsUsed++;
 
-    private void Create()
+    private void Find()
     {
         var world = Scene.World;
-        Arrows = world.Create("Arrow Buttons");
-        Scene.Manager.arrowToMovePlayer = Arrows;
-
-        var chooserObject = world.Create("Vent Chooser");
-        Chooser = chooserObject.AddComponent<NewVentManager>();
-
-        var objects = "1234".Select(label =>
-        {
-            var obj = Scene.Place("Vent " + label, label);
-            obj.Tag = "Vent";
-            obj.AddComponent(new SpriteRenderer { SpriteKey = OpenSprite });
-            obj.AddComponent<Animator>();
-            return obj;
-        }).ToArray();
-        Vents = objects.Select(obj =>
-        {
-            var vent = obj.AddComponent<VentManager>();
-            (vent.ventOne, vent.ventTwo, vent.ventThree, vent.ventFour) = (objects[0], objects[1], objects[2], objects[3]);
-            vent.ventSysteme = chooserObject;
-            vent.spriteOpen = OpenSprite;
-            vent.spriteClosed = ClosedSprite;
-            return vent;
-        }).ToArray();
-        (Chooser.ventOne, Chooser.ventTwo, Chooser.ventThree, Chooser.ventFour) = (objects[0], objects[1], objects[2], objects[3]);
-        Game.vm = Vents;
-        Scene.Player.defaultActionsPerTurn = 3;
-        // As in the house: hidden until a vent shows it, so it wakes then.
-        chooserObject.SetActive(false);
+        Arrows = Scene.Manager.arrowToMovePlayer!;
+        Vents = "1234".Select(label => world.FindAll<VentManager>(includeInactive: true).Single(v => v.Transform.Position == new Vec3(VampireScene.RoomCentre(Cell(label)), 0f))).ToArray();
+        Chooser = world.FindAll<NewVentManager>(includeInactive: true).Single();
     }
 }

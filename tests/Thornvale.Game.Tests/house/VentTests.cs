@@ -18,7 +18,7 @@ public class VentTests
         // The one action left is lost: the next turn ran at once and gave him a full budget.
         Assert.Equal(1, s.Turns);
         Assert.Equal(s.Reach(3), s.LitCells());
-        Assert.Equal(h.Cell('V'), s.VampireCell);
+        Assert.Equal(h.Cell('v'), s.VampireCell);
         Assert.True(h.Chooser.Owner.ActiveSelf);
         Assert.True(NewVentManager.choosingVent);
         Assert.False(h.Arrows.ActiveSelf);
@@ -79,7 +79,7 @@ public class VentTests
         // Back under vent 1 with one action left; vent 3 is just below him.
         s.Player.MoveDown();
         s.Player.MoveRight();
-        Assert.Equal(h.Cell('V'), s.VampireCell);
+        Assert.Equal(h.Cell('v'), s.VampireCell);
 
         s.Tap(other);
 

@@ -2,56 +2,54 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using Thornvale.Rooms;
+using Thornvale.Scenes.Data;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.House;
 
 /// <summary>
-/// One room drawn as text, top row first: '#' wall, '.' floor, a capital letter a window in the
-/// wall whose cone shines into the floor beside it, 'g' a garlic lying on the floor. The room's
-/// bounds are the floor's; the rooms manager prepares it at the first frame.
+/// One room drawn in the house content's legend (<see cref="TestMap"/>): 'C' a window in the wall
+/// whose cone shines into the floor beside it, numbered in reading order as a house numbers its
+/// curtains, 'g' a garlic lying on the floor. The real builders make it, as the room "Salon" of a
+/// quiet house (<see cref="HouseScenario.Quiet"/>) under a corridor
+/// (<see cref="HouseScenario.UnderCorridor"/>), so the drawing keeps its cells. The room's bounds
+/// are the floor's; the rooms manager prepares it at the first frame.
 /// </summary>
 internal sealed class WindowedRoom
 {
-    private readonly Dictionary<char, Curtain> curtains = new();
+    private const string RoomName = "Salon";
+
+    private readonly List<Curtain> curtains = new();
     private readonly List<Garlic> placedGarlics = new();
     private readonly string[] rows;
+    private readonly TestMap map;
 
     public WindowedRoom(string[] rows, float outerAngle = 60f, float outerRadius = 5f, bool withGame = false,
         float garlicRange = 1.5f, int garlicTurns = 10, Action<TestScene, SceneObject>? more = null)
     {
         this.rows = rows;
-        Scene = new TestScene();
-        using (Scene.Building())
-        {
-            var floor = Cells('.').Concat(Cells('g')).ToList();
-            var min = new Int2(floor.Min(c => c.X), floor.Min(c => c.Y));
-            var max = new Int2(floor.Max(c => c.X), floor.Max(c => c.Y));
-            var size = new Int2(max.X - min.X + 1, max.Y - min.Y + 1);
-            Room = Scene.Room("Salon", new Vec2(min.X + size.X / 2f, min.Y + size.Y / 2f), size);
-            var roomObject = Room.roomTransform!.Owner;
-            var lamp = Scene.World.Create("Full Room Light", roomObject).AddComponent(new Light2D());
-            Room.fullRoomLight = lamp;
-            foreach (var (label, cell) in Labels().Where(l => char.IsUpper(l.Label)))
-                curtains[label] = Window(Scene.World, roomObject, cell, outerAngle, outerRadius, Inward(cell));
-            foreach (var cell in Cells('g'))
+        map = TestMap.Parse(rows);
+        var floor = map.Cells().Where(map.IsFloor).ToList();
+        var min = new Int2(floor.Min(c => c.X), floor.Min(c => c.Y));
+        var max = new Int2(floor.Max(c => c.X), floor.Max(c => c.Y));
+        var (house, corridor) = HouseScenario.UnderCorridor(rows);
+        TestScene? scene = null;
+        var options = new HouseScenario.Options(
+            Content: HouseScenario.Quiet,
+            Window: (outerAngle, outerRadius),
+            Garlic: new GarlicData(garlicRange, new Garlic().damage, garlicTurns),
+            InBuild: (world, log) =>
             {
-                var obj = Scene.World.Create("Garlic", roomObject);
-                obj.Transform.Position = new Vec3(cell.X + 0.5f, cell.Y + 0.5f, 0f);
-                var garlic = obj.AddComponent<Garlic>();
-                garlic.range = garlicRange;
-                garlic.durationInTurns = garlicTurns;
-                placedGarlics.Add(garlic);
-            }
-
-            more?.Invoke(Scene, roomObject);
-            Scene.RoomsManager(new Vec2(rows[0].Length, rows.Length), Room);
-            if (withGame)
-            {
-                Scene.Vampire();
-                Game = Scene.Game(new Int2(50, 50), cooldown: new Vec2(100f, 100f));
-            }
-        }
-
+                scene = new TestScene(world, log);
+                more?.Invoke(scene, world.FindObject(RoomName)!);
+            });
+        HouseScenario.Build(house, [new(RoomName, min.X, min.Y, max.X, max.Y), corridor], options);
+        Scene = scene!;
+        var world = Scene.World;
+        Room = world.FindFirst<RoomsManager>()!.rooms!.Single(r => r.name == RoomName);
+        curtains.AddRange(world.FindAll<Curtain>().OrderByDescending(c => c.Transform.Position.Y).ThenBy(c => c.Transform.Position.X));
+        placedGarlics.AddRange(world.FindAll<Garlic>());
+        if (withGame) Game = world.FindFirst<GameManager>();
         Scene.Steps(1);
     }
 
@@ -59,9 +57,11 @@ internal sealed class WindowedRoom
 
     public Room Room { get; }
 
+    /// <summary>The house's game manager, for a test that runs turns; null unless asked for.</summary>
     public GameManager? Game { get; }
 
-    public Curtain this[char label] => curtains[label];
+    /// <summary>The <paramref name="number"/>th window drawn, in reading order.</summary>
+    public Curtain this[int number] => curtains[number - 1];
 
     public IReadOnlyList<Garlic> Garlics => placedGarlics;
 
@@ -91,26 +91,9 @@ internal sealed class WindowedRoom
         {
             var y = rows.Length - 1 - row;
             drawn[row] = new string(rows[row].Select((c, x) =>
-                c is '.' or 'g' && Room.IsInLight(new Vec2(x + 0.5f, y + 0.5f)) ? '*' : c).ToArray());
+                map.IsFloor(new Int2(x, y)) && Room.IsInLight(new Vec2(x + 0.5f, y + 0.5f)) ? '*' : c).ToArray());
         }
 
         return drawn;
-    }
-
-    private Int2 Inward(Int2 window)
-    {
-        var floor = Cells('.').Concat(Cells('g')).ToHashSet();
-        return new[] { new Int2(0, -1), new Int2(0, 1), new Int2(1, 0), new Int2(-1, 0) }
-            .First(d => floor.Contains(new Int2(window.X + d.X, window.Y + d.Y)));
-    }
-
-    private IEnumerable<Int2> Cells(char kind) => Labels().Where(l => l.Label == kind).Select(l => l.Cell);
-
-    private IEnumerable<(char Label, Int2 Cell)> Labels()
-    {
-        for (var row = 0; row < rows.Length; row++)
-        {
-            for (var x = 0; x < rows[row].Length; x++) yield return (rows[row][x], new Int2(x, rows.Length - 1 - row));
-        }
     }
 }

@@ -17,7 +17,7 @@ public class BiteTests : IDisposable
     private static readonly string[] Floor =
     [
         ".......",
-        "..Ve...",
+        "..ve...",
         ".......",
         "......b",
     ];
@@ -47,7 +47,7 @@ public class BiteTests : IDisposable
         Assert.Equal(hitPoints - 1, bitten.health!.CurrentHealth);
         // Every blow ends his turn, and he stays where he stood.
         Assert.Equal(1, s.Turns);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         s.Scene.Steps(1);
         Assert.Equal(!kills, bitten.IsAlive());
     }

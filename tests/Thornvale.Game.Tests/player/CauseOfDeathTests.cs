@@ -10,12 +10,12 @@ public class CauseOfDeathTests
 {
     private static readonly string[] House =
     [
-        "#####W####",
+        "#####C####",
         "#........#",
         "#.....c..#",
-        "#.Vislg..#",
+        "#.vislg..#",
         "#........#",
-        "########W#",
+        "########C#",
     ];
 
     public enum Way

@@ -20,7 +20,7 @@ public class DaylightBurnTests : IDisposable
 
     private static (VampireScene S, Curtain A, Curtain B) Build(char standsAt, Action<VampireScene>? more = null)
     {
-        var rows = Salon.Select(r => r.Replace(standsAt, 'V')).ToArray();
+        var rows = Salon.Select(r => r.Replace(standsAt, 'v')).ToArray();
         Curtain a = null!, b = null!;
         var s = VampireScene.Build(rows, s =>
         {
@@ -60,7 +60,7 @@ public class DaylightBurnTests : IDisposable
         var (s, a, _) = Build('u', s =>
         {
             var clove = s.World.Create("Garlic", s.Room.roomTransform!.Owner);
-            clove.Transform.Position = new Vec3(s.Centre('V'), 0f);
+            clove.Transform.Position = new Vec3(s.Centre('v'), 0f);
             var garlic = clove.AddComponent<Garlic>();
             garlic.range = 1.5f;
             garlic.damage = 5;

@@ -7,7 +7,7 @@ public class EndTurnTests
     private static VampireScene Scene(int budget) => VampireScene.Build(
         [
             "#######",
-            "#..V..#",
+            "#..v..#",
             "#.....#",
             "#######",
         ],
@@ -37,7 +37,7 @@ public class EndTurnTests
         Assert.Equal(spentLeft, ended.Player.ActionsLeft);
         Assert.Equal(budget, ended.Player.ActionsLeft);
         Assert.Equal(ended.Reach(budget), ended.LitCells());
-        Assert.Equal(ended.Map['V'], ended.VampireCell);
+        Assert.Equal(ended.Map['v'], ended.VampireCell);
     }
 
     [Fact]

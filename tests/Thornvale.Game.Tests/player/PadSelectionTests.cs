@@ -17,7 +17,7 @@ public class PadSelectionTests
             [
                 "#######",
                 "#.c...#",
-                "#aVbf.#",
+                "#avbf.#",
                 "#.....#",
                 "#######",
             ],

@@ -2,7 +2,7 @@ namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerBonusesTests
 {
-    private static readonly string[] Floor = [".....", ".....", "..V..", ".....", "....."];
+    private static readonly string[] Floor = [".....", ".....", "..v..", ".....", "....."];
 
     private static VampireScene Scene(params HealthRelatedBonus[] bonuses) =>
         VampireScene.Build(Floor, s => s.Bonuses.bonuses.AddRange(bonuses));

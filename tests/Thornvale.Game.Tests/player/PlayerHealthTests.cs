@@ -6,7 +6,7 @@ namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerHealthTests
 {
-    private static readonly string[] Floor = ["...", ".V.", "..."];
+    private static readonly string[] Floor = ["...", ".v.", "..."];
 
     private static VampireScene Scene(Action<VampireScene>? setup = null) => VampireScene.Build(Floor, setup);
 

@@ -6,7 +6,7 @@ namespace Thornvale.Game.Tests.Vampire;
 
 public class PlayerManagerTests
 {
-    private static readonly string[] Floor = ["....", ".V..", "...."];
+    private static readonly string[] Floor = ["....", ".v..", "...."];
 
     [Fact]
     public void It_links_the_vampires_pieces_when_it_wakes_and_starts_in_the_play_view()
@@ -30,7 +30,7 @@ public class PlayerManagerTests
             arrows = s.World.Create("Arrows");
             s.Manager.arrowToMovePlayer = arrows;
         });
-        var intruder = s.World.Instantiate(TestScene.Intruder("Villager"), new Vec3(s.Centre('V') + new Vec2(1f, 0f), 0f));
+        var intruder = s.World.Instantiate(TestScene.Intruder("Villager"), new Vec3(s.Centre('v') + new Vec2(1f, 0f), 0f));
         s.Scene.Steps(1);
         var seenByListeners = new List<bool>();
         s.Manager.onShowMap += () => seenByListeners.Add(PlayerManager.mapSeen);

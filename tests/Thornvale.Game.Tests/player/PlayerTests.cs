@@ -12,7 +12,7 @@ public class PlayerTests
     private static readonly string[] Row =
     [
         ".........",
-        "....V#234",
+        "....v#234",
         ".........",
     ];
 
@@ -29,7 +29,7 @@ public class PlayerTests
         var s = Scene(2);
 
         Assert.Equal(s.Reach(2), s.LitCells());
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class PlayerTests
 
         // No frame has run: the launched turn stored the new budget inside the last step.
         Assert.Equal(turns, s.Turns);
-        Assert.Equal(s.Map['V'] + new Int2(0, steps % 2), s.VampireCell);
+        Assert.Equal(s.Map['v'] + new Int2(0, steps % 2), s.VampireCell);
         Assert.Equal(s.Reach(reachAfter), s.LitCells());
     }
 
@@ -57,14 +57,14 @@ public class PlayerTests
     [InlineData('2', true, 0, 1)]
     [InlineData('3', true, 1, 3)]
     [InlineData('4', false, 0, 3)]
-    [InlineData('V', false, 0, 3)]
+    [InlineData('v', false, 0, 3)]
     public void A_tap_jumps_to_a_tile_within_the_actions_left_whatever_lies_between(char target, bool moves, int turns, int reachAfter)
     {
         var s = Scene(3);
 
         s.Tap(target);
 
-        Assert.Equal(moves ? s.Map[target] : s.Map['V'], s.VampireCell);
+        Assert.Equal(moves ? s.Map[target] : s.Map['v'], s.VampireCell);
         Assert.Equal(turns, s.Turns);
         Assert.Equal(s.Reach(reachAfter), s.LitCells());
     }
@@ -86,7 +86,7 @@ public class PlayerTests
         Assert.Equal(used, curtain!.IsOpened);
         // Used, it ends his turn with actions left; out of reach, the tap falls to the tile under it.
         Assert.Equal(used ? 1 : 0, s.Turns);
-        Assert.Equal(used ? s.Map['V'] : s.Map['2'], s.VampireCell);
+        Assert.Equal(used ? s.Map['v'] : s.Map['2'], s.VampireCell);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class PlayerTests
         s.Tap('2');
 
         Assert.Equal(tries, lever!.Tries);
-        Assert.Equal(moved == 1 ? s.Map['2'] : s.Map['V'], s.VampireCell);
+        Assert.Equal(moved == 1 ? s.Map['2'] : s.Map['v'], s.VampireCell);
         Assert.Equal(moved == 1 ? 0 : 1, s.Turns);
     }
 
@@ -123,7 +123,7 @@ public class PlayerTests
         s.Manager.ShowMap();
 
         s.Tap('2', s.MapCamera);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         Assert.Equal(0, s.Turns);
 
         s.Tap('4', s.MapCamera);
@@ -141,7 +141,7 @@ public class PlayerTests
         try
         {
             s.Tap('2');
-            Assert.Equal(s.Map['V'], s.VampireCell);
+            Assert.Equal(s.Map['v'], s.VampireCell);
 
             s.Tap('4');
             Assert.Equal(1, lever!.Tries);
@@ -165,7 +165,7 @@ public class PlayerTests
         s.Press(phase == TouchPhase.Moved ? other : near, down: true);
         if (phase != TouchPhase.Began) s.Press(near, down: true);
         Assert.Equal(phase, s.World.Input.GetTouch(0).Phase);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
 
         // The lift acts where the finger is when it leaves the screen.
         s.Press(near, down: false);
@@ -179,12 +179,12 @@ public class PlayerTests
     public void A_refused_step_spends_nothing(bool paused, int dx, int dy)
     {
         // A wall on his right: that step finds no tile; paused, no step is taken at all.
-        var s = VampireScene.Build(["#.V#", "#..#"], s => s.Player.defaultActionsPerTurn = 2);
+        var s = VampireScene.Build(["#.v#", "#..#"], s => s.Player.defaultActionsPerTurn = 2);
         if (paused) GameManager.SetPause(true);
 
         s.Player.TryMove(new Int2(dx, dy));
 
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         Assert.Equal(0, s.Turns);
         Assert.Equal(s.Reach(2), s.LitCells());
     }
@@ -203,7 +203,7 @@ public class PlayerTests
         s.Tap('3');
 
         Assert.Equal(1, clicks);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         Assert.Equal(0, s.Turns);
     }
 
@@ -214,7 +214,7 @@ public class PlayerTests
 
         s.Tap(new Vec2(-20f, -20f));
 
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         Assert.Equal(0, s.Turns);
         Assert.Empty(s.Scene.Errors);
     }
@@ -259,7 +259,7 @@ public class PlayerTests
         var s = Scene(1, s =>
         {
             var clove = s.World.Create("Garlic", s.Room.roomTransform!.Owner);
-            clove.Transform.Position = new Vec3(s.Centre('V') + new Vec2(0f, distance), 0f);
+            clove.Transform.Position = new Vec3(s.Centre('v') + new Vec2(0f, distance), 0f);
             var garlic = clove.AddComponent<Garlic>();
             garlic.range = 1.5f;
             garlic.damage = 5;

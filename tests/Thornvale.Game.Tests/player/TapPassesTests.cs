@@ -11,7 +11,7 @@ public class TapPassesTests : IDisposable
     private static readonly string[] Row =
     [
         ".........",
-        "....V#234",
+        "....v#234",
         ".........",
     ];
 
@@ -44,7 +44,7 @@ public class TapPassesTests : IDisposable
 
         Assert.Equal(firstTries, first.Tries);
         Assert.Equal(secondTries, second.Tries);
-        Assert.Equal(moved ? s.Map['2'] : s.Map['V'], s.VampireCell);
+        Assert.Equal(moved ? s.Map['2'] : s.Map['v'], s.VampireCell);
         Assert.Equal(moved ? 0 : 1, s.Turns);
     }
 
@@ -63,7 +63,7 @@ public class TapPassesTests : IDisposable
 
         // It answers for itself; its refusal lets the tap fall to the tile, out of his reach here.
         Assert.Equal(1, far.Tries);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         Assert.Equal(1, s.Turns);
     }
 
@@ -91,7 +91,7 @@ public class TapPassesTests : IDisposable
 
         Assert.Equal(1, lever.Tries);
         Assert.Equal(1, s.Turns);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public class TapPassesTests : IDisposable
         }
 
         Assert.Equal(1, lever.Tries);
-        Assert.Equal(s.Map['V'], s.VampireCell);
+        Assert.Equal(s.Map['v'], s.VampireCell);
         Assert.Equal(0, s.Turns);
     }
 }

@@ -13,14 +13,14 @@ public class TransformationTests : IDisposable
     // The form is class-wide and outlives the scene.
     public void Dispose() => ClassWideState.ResetAll();
 
-    // 'C' is where the chief stands, 'e' an ordinary intruder.
+    // 'c' is where the chief stands, 'e' an ordinary intruder.
     private static readonly string[] Floor =
     [
         ".........",
         ".........",
         ".........",
-        "...C.....",
-        "....V....",
+        "...c.....",
+        "....v....",
         ".........",
         ".....e...",
         ".........",
@@ -52,7 +52,7 @@ public class TransformationTests : IDisposable
             s.Player.bloodParticule = s.World.Create("Blood", s.Player.Owner).AddComponent<ParticleEffect>();
             if (bonus is not null) s.Bonuses.bonuses.Add(bonus);
             splash = SplashScreen(s.World);
-            chief = Intruder(s, 'C', isChief: true);
+            chief = Intruder(s, 'c', isChief: true);
             villager = Intruder(s, 'e', isChief: false);
         });
         var f = new Fixture { S = s, Chief = chief, Villager = villager, Splash = splash };

@@ -21,7 +21,7 @@ public class VampireFrightTests : IDisposable
     // d only two tiles away but in the cellar.
     private static readonly string[] CryptOverCellar =
     [
-        "V...abc..",
+        "v...abc..",
         "#########",
         "d........",
     ];
@@ -37,7 +37,7 @@ public class VampireFrightTests : IDisposable
     public void Transforming_frightens_every_intruder_of_his_room_and_none_of_another()
     {
         var house = Crypt();
-        var (player, _) = house.Vampire('V');
+        var (player, _) = house.Vampire('v');
         var inRoom = "abc".Select(l => house.Intruder(l, name: l.ToString())).ToArray();
         var cellar = house.Intruder('d', name: "d");
         house.Start();
@@ -57,7 +57,7 @@ public class VampireFrightTests : IDisposable
     public void A_kill_frightens_the_intruders_of_his_room_within_the_fright_radius_and_only_them(int radius, string frightened)
     {
         var house = Crypt();
-        var (player, _) = house.Vampire('V');
+        var (player, _) = house.Vampire('v');
         var intruders = "abcd".ToDictionary(l => l, l => house.Intruder(l, name: l.ToString()));
         house.Start();
         player.frightenRadiusOnKill = radius;
@@ -77,7 +77,7 @@ public class VampireFrightTests : IDisposable
     public void At_nightfall_the_transformation_frightens_the_intruders_of_his_room(bool earned)
     {
         var intruders = new List<EnemyBase>();
-        var s = VampireScene.Build([".......", "..a....", "...V.b.", "......."], s =>
+        var s = VampireScene.Build([".......", "..a....", "...v.b.", "......."], s =>
         {
             s.Game.actionPerPhase = new Int2(2, 2);
             foreach (var label in "ab") intruders.Add(PlacedIntruder(s, label));

@@ -5,21 +5,22 @@ using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
-using Thornvale.Game.Tests.Grid;
 using Thornvale.Rooms;
+using Thornvale.Scenes.Data;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Vampire;
 
 /// <summary>
-/// A played house drawn as an ASCII map, top row first: '#' wall, anything else floor, 'V' where
-/// the vampire starts, other letters and digits name cells. One room covers the whole floor; the
+/// A played house drawn in the house content's legend (<see cref="TestMap"/>): 'v' where the
+/// vampire starts; other letters and digits name cells. One room covers the whole floor; the
 /// turn clock's wait is long, so turns come only from the vampire (and the first frame).
 /// </summary>
 internal sealed class VampireScene
 {
-    public const float LongWait = 1000f;
+    public const float LongWait = HouseScenario.LongWait;
 
-    private VampireScene(TestScene scene, AsciiMap map)
+    private VampireScene(TestScene scene, TestMap map)
     {
         Scene = scene;
         Map = map;
@@ -29,7 +30,7 @@ internal sealed class VampireScene
 
     public World World => Scene.World;
 
-    public AsciiMap Map { get; }
+    public TestMap Map { get; }
 
     public Thornvale.Player Player { get; private set; } = null!;
 
@@ -43,6 +44,7 @@ internal sealed class VampireScene
 
     public Room Room { get; private set; } = null!;
 
+    /// <summary>The display, reduced to whether the game-over panel was asked for; a built house has its own display instead.</summary>
     public GameOverProbe Ui { get; private set; } = null!;
 
     public Camera MainCamera { get; private set; } = null!;
@@ -60,12 +62,67 @@ internal sealed class VampireScene
     /// <summary>Builds the house, lets <paramref name="setup"/> set fields before anything wakes, and runs the first frame.</summary>
     public static VampireScene Build(string[] rows, Action<VampireScene>? setup = null)
     {
-        var map = AsciiMap.Parse(rows);
+        var map = TestMap.Parse(rows);
         var vs = new VampireScene(new TestScene(), map);
         vs.Create(rows, setup);
+        vs.Listen();
         vs.Scene.Steps(1);
         vs.Turns = 0;
         return vs;
+    }
+
+    /// <summary>
+    /// The vampire in a house the real builders make from the drawing (<see cref="HouseScenario"/>),
+    /// with <paramref name="budget"/> actions a turn and, as in <see cref="Build"/>, no wave, the
+    /// long wait and the vents open. <paramref name="setup"/> runs inside the build, before anything wakes.
+    /// </summary>
+    public static VampireScene InHouse(string[] rows, HouseScenario.RoomPlan[] rooms, int budget,
+        IReadOnlyDictionary<char, CellKind>? labelled = null, Action<VampireScene>? setup = null)
+    {
+        VampireScene? vs = null;
+        HouseScenario.Build(rows, rooms, new HouseScenario.Options(labelled, c => Quiet(c, budget), (world, log) =>
+        {
+            vs = new VampireScene(new TestScene(world, log), TestMap.Parse(rows));
+            vs.Find();
+            setup?.Invoke(vs);
+        }));
+        vs!.Listen();
+        vs.Scene.Steps(1);
+        vs.Turns = 0;
+        return vs;
+    }
+
+    /// <summary>The quiet house's content for a vampire of <paramref name="budget"/> actions a turn and no health bonus, as the hand-built one.</summary>
+    internal static GameContent Quiet(GameContent content, int budget, int? lightDamage = null)
+    {
+        var quiet = HouseScenario.Quiet(content);
+        var vampire = quiet.Tuning.Vampire with
+        {
+            DefaultActionsPerTurn = budget,
+            LightDamage = lightDamage ?? quiet.Tuning.Vampire.LightDamage,
+            Bonuses = [],
+        };
+        return quiet with { Tuning = quiet.Tuning with { Vampire = vampire } };
+    }
+
+    // What the builders made, found as a test reads it.
+    private void Find()
+    {
+        Player = World.FindFirst<Thornvale.Player>()!;
+        Health = Player.GetComponent<PlayerHealth>()!;
+        Bonuses = Player.GetComponent<PlayerBonuses>()!;
+        Manager = Player.GetComponent<PlayerManager>()!;
+        Game = World.FindFirst<GameManager>()!;
+        var start = RoomCentre(Map['v']);
+        Room = World.FindFirst<RoomsManager>()!.rooms!.First(r => r.IsInside(start));
+        MainCamera = Cameras.Main(World)!;
+        MapCamera = Manager.miniMap!.Children.Select(c => c.GetComponent<Camera>()).First(c => c is not null)!;
+    }
+
+    private void Listen()
+    {
+        Game.OnLaunchedTurn += (_, _) => Turns++;
+        Health.OnHealthUpdated += (current, max) => HealthUpdates.Add((current, max));
     }
 
     private void Create(string[] rows, Action<VampireScene>? setup)
@@ -91,7 +148,7 @@ internal sealed class VampireScene
 
             var vampire = World.Create("Vampire");
             vampire.Tag = "Player";
-            vampire.Transform.Position = new Vec3(RoomCentre(Map['V']), 0f);
+            vampire.Transform.Position = new Vec3(RoomCentre(Map['v']), 0f);
             var sprite = vampire.AddComponent(new SpriteRenderer { SpriteKey = "vampire" });
             vampire.AddComponent<MovingBody>();
             vampire.AddComponent(new BoxArea { Size = new Vec2(0.5f, 0.5f), IsTrigger = true });
@@ -112,9 +169,6 @@ internal sealed class VampireScene
             Game = Scene.Game(new Int2(50, 50), new Vec2(LongWait, LongWait), [TestScene.Wave(EnemyType.Villager, 0)]);
             setup?.Invoke(this);
         }
-
-        Game.OnLaunchedTurn += (_, _) => Turns++;
-        Health.OnHealthUpdated += (current, max) => HealthUpdates.Add((current, max));
     }
 
     public static Vec2 RoomCentre(Int2 cell) => new(cell.X + 0.5f, cell.Y + 0.5f);
@@ -144,6 +198,9 @@ internal sealed class VampireScene
     /// <summary>Presses the primary button over the world point for a frame, then lifts it.</summary>
     public void Tap(Vec2 worldPoint, Camera? camera = null)
     {
+        // A built house's camera frames what he can reach at its next update; a finger aims at
+        // the view as it will be by then, so the tap lands on the cell meant.
+        if (camera is null) World.FindFirst<CameraController>()?.Update();
         var at = (camera ?? MainCamera).WorldToScreen(new Vec3(worldPoint, 0f));
         Press(at, down: true);
         Press(at, down: false);

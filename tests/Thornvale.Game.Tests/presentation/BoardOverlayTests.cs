@@ -12,7 +12,7 @@ public class BoardOverlayTests
     private static readonly string[] SightHouse =
     [
         "#########",
-        "#..b.V..#",
+        "#..b.v..#",
         "#...a...#",
         "#.i..cd.#",
         "#.......#",
@@ -23,12 +23,12 @@ public class BoardOverlayTests
     // shut, or the room would be lit all over.
     private static readonly string[] SunHouse =
     [
-        "#####W####",
+        "#####C####",
         "#........#",
         "#........#",
-        "#.Vcl....#",
+        "#.vcl....#",
         "#........#",
-        "########W#",
+        "########C#",
     ];
 
     // A clove at g reaches 1.5 tiles: n lies within, f one tile farther.
@@ -37,7 +37,7 @@ public class BoardOverlayTests
         "#########",
         "#.......#",
         "#.......#",
-        "#.Vfng..#",
+        "#.vfng..#",
         "#.......#",
         "#########",
     ];
@@ -62,7 +62,7 @@ public class BoardOverlayTests
         [
             "#######",
             "#.....#",
-            "#ia#bV#",
+            "#ia#bv#",
             "#.....#",
             "#######",
         ], budget: 4);
@@ -98,7 +98,7 @@ public class BoardOverlayTests
         [
             "########",
             "#..o...#",
-            "#.inafV#",
+            "#.inafv#",
             "###....#",
             "#.w#####",
             "#......#",
@@ -125,7 +125,7 @@ public class BoardOverlayTests
         [
             "#######",
             "#.....#",
-            "#.inafV",
+            "#.inafv",
             "#.....#",
             "#######",
         ], budget: 4);
@@ -210,12 +210,12 @@ public class BoardOverlayTests
     {
         var board = new BoardScene(
         [
-            "#####W###",
+            "#####C###",
             "#...#...#",
             "#...#...#",
-            "#..a.bV.#",
+            "#..a.bv.#",
             "#...#...#",
-            "#######W#",
+            "#######C#",
         ], budget: 3, plans:
         [
             new IntruderScene.RoomPlan("West", new Int2(1, 1), new Int2(3, 4)),

@@ -5,17 +5,18 @@ using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.UI;
 using Thornvale.Game.Tests.Enemies;
-using Thornvale.Game.Tests.Grid;
 using Thornvale.Game.Tests.House;
 using Thornvale.Rooms;
+using Thornvale.Scenes.Data;
+using Thornvale.Testing;
 using Thornvale.UI;
 
 namespace Thornvale.Game.Tests.Presentation;
 
 /// <summary>
-/// A played house for the board's marks, drawn as an ASCII map, top row first: '#' wall, 'W' a
-/// window in the wall whose cone shines into the floor beside it, 'g' a garlic on the floor, 'V'
-/// where the vampire starts, other letters and digits name floor cells. Rooms are rectangles of
+/// A played house for the board's marks, drawn in the house content's legend
+/// (<see cref="TestMap"/>): 'C' a window in the wall whose cone shines into the floor beside it,
+/// 'g' a garlic on the floor, 'v' where the vampire starts; other letters and digits name floor cells. Rooms are rectangles of
 /// cells; without any, one room "Hall" holds every floor cell. The turn clock's wait is long, so
 /// turns come only from the test (and the first frame's).
 /// </summary>
@@ -29,27 +30,26 @@ internal sealed class BoardScene
     public BoardScene(string[] rows, int budget = 2, IntruderScene.RoomPlan[]? plans = null,
         float coneAngle = 60f, float coneRadius = 5f, float garlicRange = 1.5f, Action<BoardScene>? setup = null)
     {
-        // Windows and garlic come in numbers: the map names the other cells only.
-        Map = AsciiMap.Parse(rows.Select(r => r.Replace('W', '#').Replace('g', '.')).ToArray());
+        Map = TestMap.Parse(rows);
         Scene = new TestScene();
         var width = rows[0].Length;
         var height = rows.Length;
-        var floor = AllCells(rows).Where(c => c.Char != '#' && c.Char != 'W').Select(c => c.Cell).ToList();
+        var floor = Map.Cells().Where(Map.IsFloor).ToList();
         plans ??= [new IntruderScene.RoomPlan("Hall",
             new Int2(floor.Min(c => c.X), floor.Min(c => c.Y)), new Int2(floor.Max(c => c.X), floor.Max(c => c.Y)))];
         using (Scene.Building())
         {
-            var map = Scene.Floor(rows.Select(r => r.Replace('W', '#')).ToArray());
+            var map = Scene.Floor(rows);
             var made = plans.Select(MakeRoom).ToArray();
-            foreach (var (c, cell) in AllCells(rows))
+            foreach (var cell in Map.Cells())
             {
-                if (c == 'W')
+                if (Map.KindAt(cell) == CellKind.Curtain)
                 {
                     var into = new[] { new Int2(0, -1), new Int2(0, 1), new Int2(1, 0), new Int2(-1, 0) }.First(d => floor.Contains(cell + d));
                     var room = RoomHolding(cell + into);
                     Curtains.Add(WindowedRoom.Window(World, room.roomTransform!.Owner, cell, coneAngle, coneRadius, into));
                 }
-                else if (c == 'g')
+                else if (Map.At(cell) == HouseLegend.Garlic)
                 {
                     var obj = World.Create("Garlic", RoomHolding(cell).roomTransform!.Owner);
                     obj.Transform.Position = Centre(cell);
@@ -63,7 +63,7 @@ internal sealed class BoardScene
             Scene.RoomsManager(new Vec2(width, height), made);
             Scene.Grid(map);
             var vampire = World.Create("Vampire");
-            vampire.Transform.Position = Centre(Map['V']);
+            vampire.Transform.Position = Centre(Map['v']);
             vampire.AddComponent<MovingBody>();
             Player = vampire.AddComponent<Thornvale.Player>();
             Player.defaultActionsPerTurn = budget;
@@ -89,7 +89,7 @@ internal sealed class BoardScene
 
     public World World => Scene.World;
 
-    public AsciiMap Map { get; }
+    public TestMap Map { get; }
 
     public Thornvale.Player Player { get; private set; }
 
@@ -176,13 +176,5 @@ internal sealed class BoardScene
         var room = Scene.Room(plan.Name, new Vec2(plan.From.X + size.X / 2f, plan.From.Y + size.Y / 2f), size, plan.Corridor);
         rooms[plan.Name] = room;
         return room;
-    }
-
-    private static IEnumerable<(char Char, Int2 Cell)> AllCells(string[] rows)
-    {
-        for (var row = 0; row < rows.Length; row++)
-        {
-            for (var x = 0; x < rows[row].Length; x++) yield return (rows[row][x], new Int2(x, rows.Length - 1 - row));
-        }
     }
 }

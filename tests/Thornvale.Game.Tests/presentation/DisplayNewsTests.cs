@@ -15,7 +15,7 @@ public class DisplayNewsTests
         "#########",
         "#.......#",
         "#.......#",
-        "#...V...#",
+        "#...v...#",
         "#.......#",
         "#.......#",
         "#########",
@@ -42,7 +42,7 @@ public class DisplayNewsTests
 
     private static EnemyBase Chief(BoardScene board, EnemyType kind)
     {
-        var chief = board.Intruder('V', Int2.Zero, kind: kind);
+        var chief = board.Intruder('v', Int2.Zero, kind: kind);
         chief.chief = true;
         return chief;
     }
@@ -65,7 +65,7 @@ public class DisplayNewsTests
     public void By_night_the_line_points_at_the_next_nightfall_and_a_chief_already_leaving_or_a_plain_intruder_says_nothing()
     {
         var (board, notices) = WithNotices();
-        var plain = board.Intruder('V', Int2.Zero);
+        var plain = board.Intruder('v', Int2.Zero);
         EnemyManager.RaiseEnemyDeath(plain);
         var leaving = Chief(board, EnemyType.Hunter);
         leaving.Leaving = true;

@@ -18,7 +18,7 @@ public class IntentPathTests : IDisposable
         "#.####.#.#",
         "#.#..#.#.#",
         "#......b.#",
-        "#V.......#",
+        "#v.......#",
         "##########",
     ];
 
@@ -38,7 +38,7 @@ public class IntentPathTests : IDisposable
     public void The_intent_is_the_cells_the_intruder_then_steps_onto_when_nothing_interferes(string doing, int steps)
     {
         var scene = new ScareHouse(Loop);
-        var vampire = scene.Vampire('V').GetComponent<Player>()!;
+        var vampire = scene.Vampire('v').GetComponent<Player>()!;
         var enemy = scene.House.Intruder('a');
         scene.Start();
         switch (doing)
@@ -71,7 +71,7 @@ public class IntentPathTests : IDisposable
     public void A_chaser_that_sees_the_vampire_move_shows_its_walk_planned_anew_to_where_he_stands()
     {
         var scene = new ScareHouse(Loop);
-        var vampire = scene.Vampire('V').GetComponent<Player>()!;
+        var vampire = scene.Vampire('v').GetComponent<Player>()!;
         var enemy = scene.House.Intruder('1');
         scene.Start();
         enemy.StartChase(vampire);
@@ -88,7 +88,7 @@ public class IntentPathTests : IDisposable
     public void An_intruder_that_looks_around_shows_no_step()
     {
         var scene = new ScareHouse(Loop);
-        scene.Vampire('V');
+        scene.Vampire('v');
         var enemy = scene.House.Intruder('a');
         scene.Start();
         enemy.SetState(new EnemyLookState(enemy, 3, null, null));

@@ -31,36 +31,36 @@ public class ScarePreviewTests : IDisposable
             case "reach edge":
             {
                 // a is 5 tiles from the noise, b 6.
-                var scene = new ScareHouse(["VN....ab.."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                var noise = scene.Noise('N');
+                var scene = new ScareHouse(["vS....ab.."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
+                var noise = scene.Noise('S');
                 var a = scene.House.Intruder('a', name: "a");
                 var b = scene.House.Intruder('b', name: "b");
                 return Started(scene, vampire, noise, a, b);
             }
             case "bravery 1 and 2":
             {
-                var scene = new ScareHouse(["VN.a.b...."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                var noise = scene.Noise('N');
+                var scene = new ScareHouse(["vS.a.b...."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
+                var noise = scene.Noise('S');
                 var a = scene.House.Intruder('a', name: "a");
                 var b = scene.House.Intruder('b', e => e.bravery = 2, name: "b");
                 return Started(scene, vampire, noise, a, b);
             }
             case "scared once of 2":
             {
-                var scene = new ScareHouse(["VN.a.b...."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                var noise = scene.Noise('N');
+                var scene = new ScareHouse(["vS.a.b...."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
+                var noise = scene.Noise('S');
                 var a = scene.House.Intruder('a', e => { e.bravery = 2; e.afraidCount = 1; }, name: "a");
                 var b = scene.House.Intruder('b', e => e.bravery = 3, name: "b");
                 return Started(scene, vampire, noise, a, b);
             }
             case "already afraid":
             {
-                var scene = new ScareHouse(["VN.a.b...."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                var noise = scene.Noise('N');
+                var scene = new ScareHouse(["vS.a.b...."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
+                var noise = scene.Noise('S');
                 var a = scene.House.Intruder('a', name: "a");
                 var b = scene.House.Intruder('b', e => e.bravery = 2, name: "b");
                 var started = Started(scene, vampire, noise, a, b);
@@ -69,30 +69,30 @@ public class ScarePreviewTests : IDisposable
             }
             case "next room":
             {
-                var scene = new ScareHouse(["VN.a|b...."],
+                var scene = new ScareHouse(["vS.a.b...."],
                     new IntruderScene.RoomPlan("Left", new Int2(0, 0), new Int2(3, 0)),
                     new IntruderScene.RoomPlan("Right", new Int2(4, 0), new Int2(9, 0)));
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                var noise = scene.Noise('N', room: "Left");
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
+                var noise = scene.Noise('S', room: "Left");
                 var a = scene.House.Intruder('a', name: "a");
                 var b = scene.House.Intruder('b', name: "b");
                 return Started(scene, vampire, noise, a, b);
             }
             case "two scare objects":
             {
-                // Each noise reaches 3: a is near N, b near M.
-                var scene = new ScareHouse(["VNa...Mb.."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
-                var noise = scene.Noise('N', distance: 3);
-                scene.Noise('M', distance: 3);
+                // Each noise reaches 3: a is near the first, b near the second.
+                var scene = new ScareHouse(["vSa...Sb.."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
+                var noise = scene.Noise(1, distance: 3);
+                scene.Noise(2, distance: 3);
                 var a = scene.House.Intruder('a', name: "a");
                 var b = scene.House.Intruder('b', name: "b");
                 return Started(scene, vampire, noise, a, b);
             }
             case "knight near":
             {
-                var scene = new ScareHouse(["VK..a..b.."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var scene = new ScareHouse(["vK..a..b.."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
                 var knight = scene.Knight('K');
                 var a = scene.House.Intruder('a', name: "a");
                 var b = scene.House.Intruder('b', name: "b");
@@ -100,8 +100,8 @@ public class ScarePreviewTests : IDisposable
             }
             case "knight far":
             {
-                var scene = new ScareHouse(["VK........a.."]);
-                var vampire = scene.Vampire('V').GetComponent<Player>()!;
+                var scene = new ScareHouse(["vK........a.."]);
+                var vampire = scene.Vampire('v').GetComponent<Player>()!;
                 var knight = scene.Knight('K');
                 var a = scene.House.Intruder('a', e => e.bravery = 2, name: "a");
                 return Started(scene, vampire, knight, a);
@@ -230,9 +230,9 @@ public class ScarePreviewTests : IDisposable
         c.Scare.TryInteract();
         Assert.Null(ScarePreview.For(c.Scare, c.Vampire));
 
-        var far = new ScareHouse(["V..N.a...."]);
-        var vampire = far.Vampire('V').GetComponent<Player>()!;
-        var noise = far.Noise('N');
+        var far = new ScareHouse(["v..S.a...."]);
+        var vampire = far.Vampire('v').GetComponent<Player>()!;
+        var noise = far.Noise('S');
         far.House.Intruder('a');
         far.Start();
         Assert.Null(ScarePreview.For(noise, vampire));

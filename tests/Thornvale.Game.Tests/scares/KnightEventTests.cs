@@ -14,8 +14,8 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void A_target_three_steps_away_is_frightened_at_once_and_the_knight_stands_on_its_former_tile()
     {
-        var scene = new ScareHouse(["VK..E..."]);
-        scene.Vampire('V');
+        var scene = new ScareHouse(["vK..E..."]);
+        scene.Vampire('v');
         var knight = scene.Knight('K');
         var enemy = scene.House.Intruder('E');
         scene.Start();
@@ -33,8 +33,8 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void A_target_nine_steps_away_is_frightened_only_once_in_reach_and_the_walk_stops_after_five_tiles()
     {
-        var scene = new ScareHouse(["VK........E.."]);
-        scene.Vampire('V');
+        var scene = new ScareHouse(["vK........E.."]);
+        scene.Vampire('v');
         var knight = scene.Knight('K');
         var enemy = scene.House.Intruder('E');
         scene.Start();
@@ -58,8 +58,8 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void An_intruder_frightened_by_the_knight_is_not_frightened_again_before_the_next_trigger()
     {
-        var scene = new ScareHouse(["VK..E..."]);
-        scene.Vampire('V');
+        var scene = new ScareHouse(["vK..E..."]);
+        scene.Vampire('v');
         var knight = scene.Knight('K');
         var enemy = scene.House.Intruder('E');
         scene.Start();
@@ -75,10 +75,10 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void An_intruder_of_another_room_next_to_the_walking_knight_is_never_frightened()
     {
-        var scene = new ScareHouse([".........E", "VK.......F"],
+        var scene = new ScareHouse([".........E", "vK.......F"],
             new IntruderScene.RoomPlan("Armoury", new Int2(0, 0), new Int2(9, 0)),
             new IntruderScene.RoomPlan("Hall", new Int2(0, 1), new Int2(9, 1)));
-        scene.Vampire('V');
+        scene.Vampire('v');
         var knight = scene.Knight('K', room: "Armoury");
         var target = scene.House.Intruder('F');
         var neighbour = scene.House.Intruder('E');
@@ -94,8 +94,8 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void Rearmed_at_night_with_intruders_about_it_walks_home_by_night_only_and_is_usable_once_home()
     {
-        var scene = new ScareHouse(["K..E.....V"]);
-        var vampire = scene.Vampire('V');
+        var scene = new ScareHouse(["K..E.....v"]);
+        var vampire = scene.Vampire('v');
         var knight = scene.Knight('K');
         scene.House.Intruder('E');
         scene.Start();
@@ -137,8 +137,8 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void A_knight_triggered_in_an_empty_room_stays_home_and_is_armed_a_second_after_its_rearm()
     {
-        var scene = new ScareHouse(["VK...."]);
-        scene.Vampire('V');
+        var scene = new ScareHouse(["vK...."]);
+        scene.Vampire('v');
         var knight = scene.Knight('K');
         scene.Start();
 
@@ -160,8 +160,8 @@ public class KnightEventTests : IDisposable
     [Fact]
     public void Rearmed_in_an_empty_room_it_walks_home_by_day_and_leaves_the_registry_there()
     {
-        var scene = new ScareHouse(["K..E....V"]);
-        var vampire = scene.Vampire('V');
+        var scene = new ScareHouse(["K..E....v"]);
+        var vampire = scene.Vampire('v');
         var knight = scene.Knight('K');
         var enemy = scene.House.Intruder('E');
         scene.Start();

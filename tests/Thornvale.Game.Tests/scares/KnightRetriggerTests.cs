@@ -22,8 +22,8 @@ public class KnightRetriggerTests : IDisposable
     [InlineData(DayState.NIGHT)]
     public void A_knight_triggered_again_after_its_rearm_frightens_again_the_intruders_it_frightened(DayState secondTrigger)
     {
-        var scene = new ScareHouse(["VK....E......."]);
-        var vampire = scene.Vampire('V');
+        var scene = new ScareHouse(["vK....E......."]);
+        var vampire = scene.Vampire('v');
         var knight = scene.Knight('K');
         // Brave enough to stay, and with no path point to walk to once its fear is over.
         var enemy = scene.House.Intruder('E', x => x.bravery = 5);

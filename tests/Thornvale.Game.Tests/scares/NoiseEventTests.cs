@@ -20,9 +20,9 @@ public class NoiseEventTests : IDisposable
     [InlineData(2, 1, true)]
     public void An_intruder_of_the_room_is_frightened_only_nearer_than_the_reach(int reach, int distance, bool afraid)
     {
-        var scene = new ScareHouse(["N" + new string('.', distance - 1) + "E.."]);
-        scene.Vampire('N');
-        var noise = scene.Noise('N', reach);
+        var scene = new ScareHouse(["S" + new string('.', distance - 1) + "E.."]);
+        scene.Vampire('S');
+        var noise = scene.Noise('S', reach);
         var enemy = scene.House.Intruder('E');
         scene.Start();
 
@@ -35,11 +35,11 @@ public class NoiseEventTests : IDisposable
     [Fact]
     public void An_intruder_two_tiles_away_in_the_next_room_is_not_frightened()
     {
-        var scene = new ScareHouse(["V.N|E."],
+        var scene = new ScareHouse(["v.S.E."],
             new IntruderScene.RoomPlan("Left", new Int2(0, 0), new Int2(2, 0)),
             new IntruderScene.RoomPlan("Right", new Int2(3, 0), new Int2(5, 0)));
-        scene.Vampire('V');
-        var noise = scene.Noise('N', room: "Left");
+        scene.Vampire('v');
+        var noise = scene.Noise('S', room: "Left");
         var neighbour = scene.House.Intruder('E');
         scene.Start();
 
@@ -52,9 +52,9 @@ public class NoiseEventTests : IDisposable
     [Fact]
     public void A_noise_triggered_in_an_empty_room_turns_red_and_stays_spent_until_rearmed_at_night_from_next_to_it()
     {
-        var scene = new ScareHouse(["N.V...."]);
-        var vampire = scene.Vampire('V');
-        var noise = scene.Noise('N', canBeSeen: false);
+        var scene = new ScareHouse(["S.v...."]);
+        var vampire = scene.Vampire('v');
+        var noise = scene.Noise('S', canBeSeen: false);
         scene.Start();
         var sprite = noise.GetComponent<SpriteRenderer>()!;
         Assert.False(sprite.Visible);
@@ -95,9 +95,9 @@ public class NoiseEventTests : IDisposable
     [Fact]
     public void A_trigger_that_finds_intruders_colours_green_and_settles_after_a_second_dimmed()
     {
-        var scene = new ScareHouse(["N..E"]);
-        scene.Vampire('N');
-        var noise = scene.Noise('N');
+        var scene = new ScareHouse(["S..E"]);
+        scene.Vampire('S');
+        var noise = scene.Noise('S');
         scene.House.Intruder('E');
         scene.Start();
         var sprite = noise.GetComponent<SpriteRenderer>()!;
@@ -116,9 +116,9 @@ public class NoiseEventTests : IDisposable
     [Fact]
     public void The_triggered_event_is_raised_before_the_action_frightens_anyone()
     {
-        var scene = new ScareHouse(["N..E"]);
-        scene.Vampire('N');
-        var noise = scene.Noise('N');
+        var scene = new ScareHouse(["S..E"]);
+        scene.Vampire('S');
+        var noise = scene.Noise('S');
         var enemy = scene.House.Intruder('E');
         scene.Start();
         bool? afraidWhenRaised = null;
@@ -133,9 +133,9 @@ public class NoiseEventTests : IDisposable
     [Fact]
     public void The_map_view_puts_every_armed_noise_in_reach_and_shows_the_map_pieces_while_open()
     {
-        var scene = new ScareHouse(["N......V"]);
-        var vampire = scene.Vampire('V');
-        var noise = scene.Noise('N');
+        var scene = new ScareHouse(["S......v"]);
+        var vampire = scene.Vampire('v');
+        var noise = scene.Noise('S');
         scene.Start();
         Assert.True(noise.NeedToBeInRange);
         Assert.False(noise.mapView!.ActiveSelf);

@@ -1,7 +1,7 @@
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
-using static Thornvale.Scenes.Tests.Builders.HouseScenario;
+using static Thornvale.Testing.HouseScenario;
 
 namespace Thornvale.Scenes.Tests.Builders;
 

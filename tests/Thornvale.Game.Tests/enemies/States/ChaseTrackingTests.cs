@@ -9,7 +9,7 @@ public class ChaseTrackingTests
     private static readonly string[] DoorHouse =
     [
         "....#.....",
-        "..V.#.....",
+        "..v.#.....",
         "E.........",
         "....#.....",
         "....#.....",
@@ -30,8 +30,8 @@ public class ChaseTrackingTests
     [Fact]
     public void A_chaser_in_his_room_replans_each_turn_towards_where_he_is_now()
     {
-        var house = new IntruderScene("E.....V", ".......", ".......", ".......", ".......");
-        var (player, health) = house.Vampire('V');
+        var house = new IntruderScene("E.....v", ".......", ".......", ".......", ".......");
+        var (player, health) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         enemy.StartChase(player);
@@ -50,10 +50,10 @@ public class ChaseTrackingTests
     [Fact]
     public void An_intruder_that_walks_into_the_room_during_a_chase_is_alerted_on_the_chasers_next_turn()
     {
-        var house = new IntruderScene(["C.....V", "#######", "F.....G"],
+        var house = new IntruderScene(["C.....v", "#######", "F.....G"],
             new IntruderScene.RoomPlan("Hall", new Int2(0, 2), new Int2(6, 2)),
             new IntruderScene.RoomPlan("Cellar", new Int2(0, 0), new Int2(6, 0)));
-        var (player, _) = house.Vampire('V');
+        var (player, _) = house.Vampire('v');
         var chaser = house.Intruder('C');
         var entrant = house.Intruder('F', name: "Entrant");
         var other = house.Intruder('G', name: "Other");
@@ -77,7 +77,7 @@ public class ChaseTrackingTests
     public void A_chaser_that_loses_him_at_a_door_follows_his_moves_two_turns_then_walks_on_blind()
     {
         var house = new IntruderScene(DoorHouse, Rooms);
-        var (player, health) = house.Vampire('V');
+        var (player, health) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         enemy.StartChase(player);
@@ -103,8 +103,8 @@ public class ChaseTrackingTests
     [Fact]
     public void A_chaser_with_sight_next_to_him_catches_him_at_the_start_of_its_turn_without_a_step()
     {
-        var house = new IntruderScene("..EV..", "......");
-        var (player, health) = house.Vampire('V');
+        var house = new IntruderScene("..Ev..", "......");
+        var (player, health) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         enemy.StartChase(player);
@@ -122,11 +122,11 @@ public class ChaseTrackingTests
     public void An_unseen_vampire_is_given_up_at_once_only_beyond_fifteen_cells(int away, bool givenUp)
     {
         var top = "E.............#..".ToCharArray();
-        top[away] = 'V';
+        top[away] = 'v';
         var house = new IntruderScene([new string(top), "................."],
             new IntruderScene.RoomPlan("West", new Int2(0, 0), new Int2(13, 1)),
             new IntruderScene.RoomPlan("East", new Int2(14, 0), new Int2(16, 1)));
-        var (player, _) = house.Vampire('V');
+        var (player, _) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         enemy.StartChase(player);

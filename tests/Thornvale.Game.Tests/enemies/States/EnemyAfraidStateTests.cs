@@ -25,7 +25,7 @@ public class EnemyAfraidStateTests
         var enemy = house.Intruder('E');
         house.Start();
         var source = house.World.Create("Source").Transform;
-        source.Position = house.Map.Labels.ContainsKey('S') ? house.At('S') : house.At('E');
+        source.Position = house.Map.Drawn('S').Any() ? house.At('S') : house.At('E');
         var from = enemy.GridController!.gridPosition;
 
         enemy.SetState(new EnemyAfraidState(enemy, source, 3, null));

@@ -9,7 +9,7 @@ public class EnemyChaseAndLookTests
     // Two rooms split by a wall at column 10: the vampire far in the right one, out of view.
     private static readonly string[] FarApart =
     [
-        "E.........#........V",
+        "E.........#........v",
         "....................",
     ];
 
@@ -22,8 +22,8 @@ public class EnemyChaseAndLookTests
     [Fact]
     public void A_chaser_in_the_vampires_room_walks_up_to_him_and_kills_him()
     {
-        var house = new IntruderScene("E....V", "......");
-        var (player, health) = house.Vampire('V');
+        var house = new IntruderScene("E....v", "......");
+        var (player, health) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         enemy.StartChase(player);
@@ -38,7 +38,7 @@ public class EnemyChaseAndLookTests
     public void An_unseen_vampire_far_away_ends_the_chase_at_once_in_a_look_without_a_step()
     {
         var house = new IntruderScene(FarApart, Halves);
-        var (player, _) = house.Vampire('V');
+        var (player, _) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         var exploring = enemy.CurrentState;
@@ -59,7 +59,7 @@ public class EnemyChaseAndLookTests
     public void A_looker_that_sees_the_vampire_again_takes_up_the_same_chase()
     {
         var house = new IntruderScene(FarApart, Halves);
-        var (player, _) = house.Vampire('V');
+        var (player, _) = house.Vampire('v');
         var enemy = house.Intruder('E', x => x.sightRange = 5);
         house.Start();
         enemy.StartChase(player);
@@ -84,7 +84,7 @@ public class EnemyChaseAndLookTests
     public void A_look_without_sight_ends_in_its_third_turn()
     {
         var house = new IntruderScene(FarApart, Halves);
-        house.Vampire('V');
+        house.Vampire('v');
         var enemy = house.Intruder('E', x => x.sightRange = 5);
         house.Start();
         var after = new ExplorationStateBase(enemy);
@@ -105,8 +105,8 @@ public class EnemyChaseAndLookTests
     [Fact]
     public void A_chaser_that_can_never_reach_the_vampire_stands_then_gives_up_into_a_look()
     {
-        var house = new IntruderScene(["E..#V"], new("Left", new Int2(0, 0), new Int2(2, 0)), new("Right", new Int2(3, 0), new Int2(4, 0)));
-        var (player, _) = house.Vampire('V');
+        var house = new IntruderScene(["E..#v"], new("Left", new Int2(0, 0), new Int2(2, 0)), new("Right", new Int2(3, 0), new Int2(4, 0)));
+        var (player, _) = house.Vampire('v');
         var enemy = house.Intruder('E');
         house.Start();
         house.Log.Clear();

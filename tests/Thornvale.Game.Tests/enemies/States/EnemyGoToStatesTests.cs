@@ -11,7 +11,7 @@ public class EnemyGoToStatesTests
     [Fact]
     public void A_leaving_intruder_is_counted_when_it_sets_out_and_taken_away_after_the_turn_of_its_last_step()
     {
-        var house = new IntruderScene("D..E.");
+        var house = new IntruderScene("@..E.");
         var enemy = house.Intruder('E');
         house.Start();
         EnemyManager.Reset();
@@ -19,7 +19,7 @@ public class EnemyGoToStatesTests
         var leavingSeen = new List<bool>();
         EnemyManager.OnEnemyStartLeaving += e => leavingSeen.Add(e.Leaving);
 
-        enemy.SetState(new EnemyLeaveState(enemy, house.Map['D'], null));
+        enemy.SetState(new EnemyLeaveState(enemy, house.Map['@'], null));
         Assert.Equal([false], leavingSeen);
         Assert.True(enemy.Leaving);
         Assert.Equal(new Rgba(0f, 0f, 1f, 1f), enemy.spriteRenderer!.Colour);
@@ -29,7 +29,7 @@ public class EnemyGoToStatesTests
         enemy.DoAction();
         enemy.DoAction();
         enemy.DoAction();
-        Assert.Equal(house.Map['D'], enemy.GridController!.gridPosition);
+        Assert.Equal(house.Map['@'], enemy.GridController!.gridPosition);
         Assert.False(enemy.Leaving);
         Assert.True(enemy.IsAlive()); // until the frame is over
         Assert.Contains(enemy, EnemyManager.enemies);
@@ -43,12 +43,12 @@ public class EnemyGoToStatesTests
     [Fact]
     public void A_leave_that_never_found_a_way_out_stands_where_it_is_without_failing()
     {
-        var house = new IntruderScene("D#.E.");
+        var house = new IntruderScene("@#.E.");
         var enemy = house.Intruder('E');
         house.Start();
         house.Log.Clear();
 
-        enemy.SetState(new EnemyLeaveState(enemy, house.Map['D'], null));
+        enemy.SetState(new EnemyLeaveState(enemy, house.Map['@'], null));
         for (var turn = 0; turn < 5; turn++) enemy.DoAction();
         house.Scene.Steps(1);
 

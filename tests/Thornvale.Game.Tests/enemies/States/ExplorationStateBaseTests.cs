@@ -112,9 +112,9 @@ public class ExplorationStateBaseTests
     [MemberData(nameof(GarlicCases))]
     public void Garlic_is_dropped_near_a_vent_or_an_open_window_when_the_draw_passes(string vent, string window, int range, float proba, bool dropped)
     {
-        var house = new IntruderScene("..W..", ".....", ".VE..", "1...2");
+        var house = new IntruderScene("..C..", ".....", ".VE..", "1...2");
         if (vent == "vent") house.Vent('V');
-        var curtain = house.Curtain('W');
+        var curtain = house.Curtain('C');
         var enemy = house.Intruder('E', x =>
         {
             (x.detectionRangeForGarlic, x.garlicProba) = (range, proba);

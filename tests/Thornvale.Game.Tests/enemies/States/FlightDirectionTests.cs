@@ -10,7 +10,7 @@ public class FlightDirectionTests
     private static readonly Int2 South = new(0, -1);
     private static readonly Int2 East = new(1, 0);
 
-    // 'E' the intruder, 'S' the source; without an 'S' the source stands on the intruder's cell.
+    // 'E' the intruder, 'S' the source (a scare object's mark); without an 'S' the source stands on the intruder's cell.
     public static TheoryData<string, string[], Int2> Flights => new()
     {
         { "source north in a column", ["S", ".", "E", ".", "."], South },
@@ -32,7 +32,7 @@ public class FlightDirectionTests
         var enemy = house.Intruder('E');
         house.Start();
         var source = house.World.Create("Source").Transform;
-        source.Position = house.Map.Labels.ContainsKey('S') ? house.At('S') : house.At('E');
+        source.Position = house.Map.Drawn('S').Any() ? house.At('S') : house.At('E');
         var from = enemy.GridController!.gridPosition;
 
         enemy.SetState(new EnemyAfraidState(enemy, source, 3, null));

@@ -2,6 +2,7 @@ using Enemies.States;
 using GridSystem;
 using Thornvale.Engine.Math;
 using Thornvale.Game.Tests.Grid;
+using Thornvale.Testing;
 
 namespace Thornvale.Game.Tests.Enemies.States;
 
@@ -25,7 +26,7 @@ public class WalkingDistancesTests
             {
                 var path = house.Grid.GetPath(cell, target);
                 Assert.True((path?.Count ?? -1) == walks.StepsTo(cell),
-                    $"{cell} to {target}: search {path?.Count}, sweep {walks.StepsTo(cell)} on\n{AsciiMap.Render(floor, cell, target)}");
+                    $"{cell} to {target}: search {path?.Count}, sweep {walks.StepsTo(cell)} on\n{TestMap.Draw(floor, cell, target)}");
             }
         }
     }
