@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Input;
@@ -49,7 +50,8 @@ internal sealed class ControlsPanelBuilder(World world)
         WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(160f, 24f), new Vec2(220f, 56f));
         // Esc backs out of this panel first, not out of the settings under it.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, back);
-        ui.KeyHint(back, "Esc");
+        ui.KeyHint(back, "Esc", pad: PadButton.B);
+        ui.Focus(panel, back);
 
         panel.SetActive(false);
         return controls;

@@ -80,7 +80,8 @@ public static class MainMenuSceneBuilder
         ),
             ("Settings Button", "Settings", () => settings.Owner.SetActive(true)),
             ("Quit Button", "Quit", menu.QuitGame)]);
-        ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f, [.. buttons]);
+        var made = ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f, [.. buttons]);
+        ui.Focus(root, first: made[0]);
 
         BuildAchievements(world, ui, root);
 
