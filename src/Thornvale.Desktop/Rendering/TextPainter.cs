@@ -11,6 +11,7 @@ namespace Thornvale.Desktop.Rendering;
 internal sealed class TextPainter
 {
     private const float Spacing = 0.04f; // of the font size
+    private const float GlyphScale = 1.25f;
     private const int MaxCachedMeasures = 4096;
     private readonly Font font;
     private readonly Dictionary<(string, int), float> widths = new();
@@ -63,9 +64,12 @@ internal sealed class TextPainter
 
             if (glyph)
             {
+                // A glyph stands a little taller than the letters and nearly opaque, so a faint
+                // key hint's button still reads at the smallest text size.
                 PadGlyph.TryRead(text[i], out var button);
-                if (colour is { } c) glyphs.Draw(button, topLeft with { X = MathF.Round(topLeft.X + x) }, size, c.A);
-                x += glyphs.Width(button, size) + size * Spacing;
+                var big = size * GlyphScale;
+                if (colour is { } c) glyphs.Draw(button, new Vector2(MathF.Round(topLeft.X + x), topLeft.Y - (big - size) / 2f), big, (byte)System.Math.Min(255, c.A * 5 / 3));
+                x += glyphs.Width(button, big) + size * Spacing;
             }
 
             start = i + 1;

@@ -2,6 +2,7 @@ using GridSystem;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
+using Thornvale.UI;
 
 namespace Thornvale;
 
@@ -23,6 +24,11 @@ public sealed class PadSelection : Behaviour
 
     // His steps when the selection was made: a step since makes the thing he faces come first.
     private int selectedAtStep = -1;
+
+    // Where the pointer was when the selection was made: once it moves, the pointer's hover wins.
+    private Vec2? pointerAtSelection;
+    private bool leads;
+    private BoardHover? hover;
 
     /// <summary>The usable things within reach, nearest first, then left to right and bottom to top.</summary>
     public IReadOnlyList<IInteractable> InReach()
@@ -49,6 +55,16 @@ public sealed class PadSelection : Behaviour
         if (nextKey is not null && Input.GetActionDown(nextKey)) Cycle(reach, +1);
         if (previousKey is not null && Input.GetActionDown(previousKey)) Cycle(reach, -1);
         if (useKey is not null && Input.GetActionDown(useKey) && !GameManager.paused) UseSelected(reach);
+        Explain();
+    }
+
+    // The selection answers like a hover (its card and preview) until the pointer moves again.
+    private void Explain()
+    {
+        if (!hover.IsAlive()) hover = World.FindFirst<BoardHover>();
+        if (hover is null) return;
+        if (Input.PointerPosition != pointerAtSelection) leads = false;
+        hover.Selected = leads && Selected is Behaviour { Owner: var owner } ? owner : null;
     }
 
     /// <summary>Steps the selection through the things in reach, round the ends.</summary>
@@ -63,6 +79,8 @@ public sealed class PadSelection : Behaviour
         var at = Selected is null ? (step > 0 ? -1 : 0) : IndexOf(reach, Selected);
         Selected = reach[((at + step) % reach.Count + reach.Count) % reach.Count];
         selectedAtStep = player?.Steps ?? -1;
+        pointerAtSelection = Input.PointerPosition;
+        leads = true;
     }
 
     /// <summary>

@@ -218,6 +218,8 @@ internal sealed class DisplayBuilder(World world)
         };
         var panel = Panel(root, "Legend", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(ColumnWidth, 30f + rows.Length * 26f));
         Small(panel, "Legend Caption", "On the board", new Vec2(12f, -6f), new Vec2(200f, 22f));
+        // At a small interface size the lines keep their smallest text: the panel widens for them.
+        var lines = new List<TextLabel>();
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, text, colour) = rows[i];
@@ -228,7 +230,10 @@ internal sealed class DisplayBuilder(World world)
             Place(swatch, TopLeft, new Vec2(14f, y - 3f), new Vec2(16f, 16f));
             var label = widgets.Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, Theme.Text);
             Place(label, TopLeft, new Vec2(38f, y), new Vec2(188f, 22f));
+            lines.Add(label);
         }
+
+        panel.Owner.AddComponent<RoomForText>().Hold(panel, lines);
     }
 
     // Laid out like the keys they stand for: Up above, Left, Down and Right below it.

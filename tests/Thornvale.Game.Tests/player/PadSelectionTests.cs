@@ -152,4 +152,21 @@ public class PadSelectionTests
 
         Assert.Equal(expected.ToString(), string.Concat(levers.Where(l => l.Value.Tries > 0).Select(l => l.Key)));
     }
+
+    [Fact]
+    public void The_selection_drives_the_hover_s_card_until_the_pointer_moves()
+    {
+        var (s, _, levers) = Scene();
+        var hover = s.World.Create("Hover").AddComponent<Thornvale.UI.BoardHover>();
+        s.World.Input.Feed(new InputFrame { Pointer = new Engine.Math.Vec2(5, 5) });
+        s.Scene.Steps(1);
+
+        s.World.Input.Feed(new InputFrame { Pointer = new Engine.Math.Vec2(5, 5), PadButtonsDown = new HashSet<PadButton> { PadButton.RightShoulder } });
+        s.Scene.Steps(2);
+        Assert.Same(levers['a'].Owner, hover.Selected);
+
+        s.World.Input.Feed(new InputFrame { Pointer = new Engine.Math.Vec2(40, 5) });
+        s.Scene.Steps(1);
+        Assert.Null(hover.Selected);
+    }
 }
