@@ -175,8 +175,8 @@ public sealed class FocusNavigator
             if (best is null) best = w;
             else
             {
-                var (r, b) = (w.ScreenRect, best.ScreenRect);
-                if (r.YMax > b.YMax + 1f || (System.Math.Abs(r.YMax - b.YMax) <= 1f && r.X < b.X)) best = w;
+                var (r, b) = (w.ScreenRect.Centre, best.ScreenRect.Centre);
+                if (r.Y > b.Y + 1f || (System.Math.Abs(r.Y - b.Y) <= 1f && r.X < b.X)) best = w;
             }
         }
 
