@@ -189,7 +189,7 @@ public sealed class FocusNavigator
     {
         candidates.Clear();
         var any = false;
-        foreach (var s in world.FindAll<FocusScope>())
+        foreach (var s in world.Live<FocusScope>())
         {
             if (s.IsActiveAndEnabled) any = true;
         }
@@ -238,7 +238,7 @@ public sealed class FocusNavigator
 
     private static void HideRings(World world, FocusScope? keep)
     {
-        foreach (var s in world.FindAll<FocusScope>())
+        foreach (var s in world.Live<FocusScope>())
         {
             if (s != keep && s.Ring is { } ring) Show(ring, false);
         }
