@@ -113,7 +113,7 @@ public class PadSelectionTests
             [
                 "#######",
                 "#..c..#",
-                "#.aVb.#",
+                "#.avb.#",
                 "#.....#",
                 "#######",
             ],
