@@ -31,13 +31,13 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void The_focus_starts_top_left_and_the_d_pad_and_the_arrow_keys_walk_it_the_way_they_point()
+    public void The_focus_starts_top_left_and_the_d_pad_the_stick_and_the_arrow_keys_walk_it_the_way_they_point()
     {
         var (ui, top, middle, bottom, slider, _) = Column();
         ui.World.Step(InputFrame.Idle);
         Assert.Same(top, ui.World.Ui.Focus.Focused);
 
-        Press(ui.World, Pad(PadButton.DPadDown));
+        Press(ui.World, new InputFrame { PadStick = new Vec2(0.1f, -0.9f) }); // the stick past its dead zone
         Assert.Same(middle, ui.World.Ui.Focus.Focused);
         Press(ui.World, Keys(Key.Down));
         Assert.Same(bottom, ui.World.Ui.Focus.Focused);
