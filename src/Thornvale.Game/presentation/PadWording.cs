@@ -4,7 +4,7 @@ using Thornvale.Engine.UI;
 namespace Thornvale.UI;
 
 /// <summary>
-/// The tutorials' lines as a gamepad player reads them: where a line names the keys or a click
+/// The tutorials' lines (and the hover's) as a gamepad player reads them: where a line names the keys or a click
 /// that the pad does another way, the pad's way with its buttons' glyphs. Lines that name nothing
 /// of the kind are left as they are.
 /// </summary>
@@ -24,6 +24,7 @@ public static class PadWording
         ("the arrow keys", $"the d-pad {Arrows}"),
         ("the Map button or the M key", $"the Back button {PadGlyph.Of(PadButton.Back)}"),
         ("click the vent", $"face the vent and press {A}"),
+        ("click to choose", $"{A} to choose"),
         ("click it", $"face it and press {A}"),
         ("click him", $"face him and press {A}"),
     ];

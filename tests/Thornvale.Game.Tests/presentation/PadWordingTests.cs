@@ -11,6 +11,7 @@ public class PadWordingTests
     [InlineData("Open the map with the Map button or the M key.", "Open the map with the Back button ")]
     [InlineData("Walk next to the puppet and click it to frighten him away.", "Walk next to the puppet and face it and press ")]
     [InlineData("Click the glowing tile to walk there. The arrow keys work too.", "Walk to the glowing tile with the d-pad ")]
+    [InlineData("click to choose where to come out", "\uE004 to choose")]
     public void A_pad_player_reads_the_pad_s_way_with_its_buttons(string line, string starts)
     {
         var worded = PadWording.For(InputDevice.Gamepad, line);
