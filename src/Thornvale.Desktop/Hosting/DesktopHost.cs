@@ -42,6 +42,8 @@ public sealed class DesktopHost
     private readonly HashSet<string> errors = [];
     private readonly Stopwatch clock = new();
     private readonly ScreenshotKey screenshotKey;
+    private readonly GamepadWatch padWatch;
+    private readonly ScriptedPad? scriptedPad;
     private readonly TextPainter text;
     private readonly GameRecorder? recorder;
     private ReplayRun? replay;
@@ -69,6 +71,8 @@ public sealed class DesktopHost
         audio = new AudioBackend(log, new RaylibAudioOutput());
         text = new TextPainter(fonts.Font);
         screenshotKey = new ScreenshotKey(dataDir, log);
+        padWatch = new GamepadWatch(log);
+        if (options.PadScript is { } script) scriptedPad = new ScriptedPad(RaylibInputDevice.Instance, script);
         scene = new SceneRenderer(atlas, text);
         widgets = new WidgetRenderer(atlas, text);
         hover = new HoverPainter(atlas, text);
@@ -262,6 +266,14 @@ public sealed class DesktopHost
         return true;
     }
 
+    // The window's devices, or with a scripted pad its buttons at this frame.
+    private Engine.Input.InputFrame ReadInput()
+    {
+        if (scriptedPad is null) return InputReader.Read(RaylibInputDevice.Instance, padWatch);
+        scriptedPad.Frame = frame;
+        return InputReader.Read(scriptedPad, padWatch);
+    }
+
     /// <summary>One frame, in its order: the window's size, the input, the engine's step, full screen, the sound, the picture.</summary>
     /// <returns>False once a scripted run has had its last frame.</returns>
     private bool Frame()
@@ -279,7 +291,7 @@ public sealed class DesktopHost
             }
             else
             {
-                var fed = new ReplayFrame(Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), InputReader.Read());
+                var fed = new ReplayFrame(Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ReadInput());
                 recorder?.BeforeStep(fed);
                 FrameStep.Run(world, fed);
                 recorder?.AfterStep();

@@ -33,4 +33,10 @@ internal interface IInputDevice
     bool IsGamepadButtonDown(int pad, GamepadButton button) => false;
 
     float GetGamepadAxisMovement(int pad, GamepadAxis axis) => 0f;
+
+    /// <summary>The pad's name as the system gives it; empty when it gives none.</summary>
+    string GetGamepadName(int pad) => "";
+
+    /// <summary>The button pressed last on any pad, as the library numbers it; 0 (unknown) for none.</summary>
+    int GetGamepadButtonPressed() => 0;
 }

@@ -19,7 +19,7 @@ internal static class InputReader
         .ToDictionary(g => g.Key, g => g.First().Game);
 
     // The standard layout's buttons the game reads; any other button the pad has is ignored.
-    private static readonly (GamepadButton Raylib, PadButton Game)[] PadMap =
+    internal static readonly (GamepadButton Raylib, PadButton Game)[] PadMap =
     [
         (GamepadButton.LeftFaceUp, PadButton.DPadUp),
         (GamepadButton.LeftFaceDown, PadButton.DPadDown),
@@ -35,10 +35,14 @@ internal static class InputReader
         (GamepadButton.MiddleLeft, PadButton.Back),
     ];
 
-    public static InputFrame Read() => Read(RaylibInputDevice.Instance);
+    private static readonly HashSet<GamepadButton> KnownButtons = PadMap.Select(b => b.Raylib).ToHashSet();
 
-    public static InputFrame Read(IInputDevice device)
+    public static InputFrame Read(GamepadWatch? watch = null) => Read(RaylibInputDevice.Instance, watch);
+
+    /// <summary>The frame's input; with a watch, a pad plugged in or out is told in the log.</summary>
+    public static InputFrame Read(IInputDevice device, GamepadWatch? watch = null)
     {
+        watch?.Check(device, KnownButtons);
         var keys = new HashSet<Key>();
         foreach (var (raylib, game) in KeyMap.Keys)
         {

@@ -36,4 +36,8 @@ internal sealed class RaylibInputDevice : IInputDevice
     public bool IsGamepadButtonDown(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button);
 
     public float GetGamepadAxisMovement(int pad, GamepadAxis axis) => Raylib.GetGamepadAxisMovement(pad, axis);
+
+    public string GetGamepadName(int pad) => Raylib.GetGamepadName_(pad) ?? "";
+
+    public int GetGamepadButtonPressed() => (int)Raylib.GetGamepadButtonPressed();
 }

@@ -1,3 +1,5 @@
+using Thornvale.Engine.Input;
+
 namespace Thornvale.Desktop.Options;
 
 /// <summary>What the command line asked of this run.</summary>
@@ -38,6 +40,12 @@ public sealed record HostOptions
 
     /// <summary>Play the record without a window and print where the game ended.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>
+    /// With a frame count: gamepad buttons pressed at given frames, for scripted runs of the pad's
+    /// menus and selection (each pressed for that one frame), in place of a real pad.
+    /// </summary>
+    public IReadOnlyList<(int Frame, PadButton[] Buttons)>? PadScript { get; init; }
 
     public int Width { get; init; } = 1280;
 

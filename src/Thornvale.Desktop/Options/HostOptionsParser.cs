@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Thornvale.Desktop.Hosting;
+using Thornvale.Engine.Input;
 
 namespace Thornvale.Desktop.Options;
 
@@ -32,10 +33,14 @@ public static class HostOptionsParser
         var replay = new Option<string?>("--replay") { Description = "Play a game's record (from the data folder's replays/) back." };
         var speed = new Option<float?>("--speed") { Description = $"With --replay: play this many times faster than it was played (up to {MaxSpeed}).", CustomParser = Speed };
         var headless = new Option<bool>("--headless") { Description = "With --replay: play it without a window and print where the game ended." };
+        var pad = new Option<string?>("--pad")
+        {
+            Description = "With --frames: press gamepad buttons at frames, as FRAME:BUTTON[+BUTTON],... (e.g. 30:DPadDown,40:A), in place of a pad.",
+        };
 
         var root = new RootCommand("Thornvale: a vampire defends his house against daily waves of intruders.")
         {
-            frames, screenshot, state, scene, dataDir, size, tutorial, verbose, frameBench, replay, speed, headless,
+            frames, screenshot, state, scene, dataDir, size, tutorial, verbose, frameBench, replay, speed, headless, pad,
         };
 
         var parsed = root.Parse(args);
@@ -88,6 +93,19 @@ public static class HostOptionsParser
             Headless = parsed.GetValue(headless),
         };
 
+        if (parsed.GetResult(pad) is not null)
+        {
+            if (options.Frames is null || !TryParsePadScript(parsed.GetValue(pad) ?? "", out var script))
+            {
+                error.WriteLine(options.Frames is null
+                    ? "thornvale: --pad goes with --frames N (it is for scripted runs)."
+                    : $"thornvale: --pad wants FRAME:BUTTON[+BUTTON],... with frames from 1 and buttons among {string.Join(", ", Enum.GetNames<PadButton>())}, not \"{parsed.GetValue(pad)}\".");
+                return new Result(null, 2);
+            }
+
+            options = options with { PadScript = script };
+        }
+
         if (parsed.GetValue(size) is { } text)
         {
             if (!TryParseSize(text, out var w, out var h))
@@ -101,6 +119,28 @@ public static class HostOptionsParser
         }
 
         return new Result(options, 0);
+    }
+
+    internal static bool TryParsePadScript(string text, out IReadOnlyList<(int Frame, PadButton[] Buttons)> script)
+    {
+        var steps = new List<(int, PadButton[])>();
+        script = steps;
+        foreach (var entry in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            var parts = entry.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var at) || at < 1) return false;
+            var buttons = new List<PadButton>();
+            foreach (var name in parts[1].Split('+', StringSplitOptions.TrimEntries))
+            {
+                // Names only: a number would name any value of the enum.
+                if (name.Length == 0 || char.IsDigit(name[0]) || !Enum.TryParse<PadButton>(name, ignoreCase: true, out var button) || !Enum.IsDefined(button)) return false;
+                buttons.Add(button);
+            }
+
+            steps.Add((at, buttons.ToArray()));
+        }
+
+        return steps.Count > 0;
     }
 
     internal static bool TryParseSize(string text, out int width, out int height)

@@ -74,16 +74,17 @@ internal sealed class HoverPainter
     public void DrawCard(World world, int width, int height)
     {
         if (inspector is null || !inspector.IsActiveAndEnabled || inspector.Card is not { } card || inspector.Anchor is not { } anchor) return;
+        var (titleSize, lineSize, padding, maxWidth) = CardSizes(world.Screen.UiScale, width, height);
         var lines = new List<(string Text, float Size, Rgba Colour)>();
-        foreach (var line in text.Wrap(card.Title, TitleSize, MaxTextWidth)) lines.Add((line, TitleSize, TitleColour));
+        foreach (var line in text.Wrap(card.Title, titleSize, maxWidth)) lines.Add((line, titleSize, TitleColour));
         foreach (var paragraph in card.Lines)
         {
-            foreach (var line in text.Wrap(paragraph, LineSize, MaxTextWidth)) lines.Add((line, LineSize, LineColour));
+            foreach (var line in text.Wrap(paragraph, lineSize, maxWidth)) lines.Add((line, lineSize, LineColour));
         }
 
         var textWidth = lines.Max(l => text.Width(l.Text, l.Size));
         var textHeight = lines.Sum(l => l.Size * 1.2f);
-        var size = new Vec2(textWidth + 2f * Padding, textHeight + 2f * Padding);
+        var size = new Vec2(textWidth + 2f * padding, textHeight + 2f * padding);
         var rect = TooltipPlacement.Place(anchor, size, new Vec2(width, height), KeepClear(height));
         // The engine counts y upwards from the bottom; the window downwards from the top.
         var box = new Rectangle(MathF.Round(rect.X), MathF.Round(height - rect.Y - rect.Height), MathF.Round(rect.Width), MathF.Round(rect.Height));
@@ -91,14 +92,32 @@ internal sealed class HoverPainter
         var patch = new NPatchInfo { Source = atlas[PanelKey], Left = 3, Top = 3, Right = 3, Bottom = 3, Layout = NPatchLayout.NinePatch };
         Raylib.DrawTextureNPatch(atlas.Texture, patch, box, Vector2.Zero, 0f, PanelColour.ToColor());
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        var y = box.Y + Padding;
-        foreach (var (line, lineSize, colour) in lines)
+        var y = box.Y + padding;
+        foreach (var (line, size1, colour) in lines)
         {
-            text.Draw(line, new Vector2(box.X + Padding, MathF.Round(y)), lineSize, colour.ToColor());
-            y += lineSize * 1.2f;
+            text.Draw(line, new Vector2(box.X + padding, MathF.Round(y)), size1, colour.ToColor());
+            y += size1 * 1.2f;
         }
 
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The card's text sizes, padding and widest line in window pixels: the display's sizes at the
+    /// window's fit and the player's interface size, the text never under the smallest size the
+    /// window fits (the widest line growing with it, so a line wraps where it did), and never
+    /// wider than the window allows.
+    /// </summary>
+    internal static (float Title, float Line, float Padding, float MaxWidth) CardSizes(float uiScale, int width, int height)
+    {
+        var fit = System.Math.Min(width / 1280f, height / 800f);
+        var scale = fit * uiScale;
+        var smallest = TextLabel.MinimumPixels * fit;
+        var line = System.Math.Max(LineSize * scale, smallest);
+        var title = System.Math.Max(TitleSize * scale, smallest);
+        var padding = Padding * scale;
+        var maxWidth = System.Math.Min(MaxTextWidth * scale * (line / (LineSize * scale)), width - 2f * padding - 16f);
+        return (title, line, padding, System.Math.Max(maxWidth, 40f));
     }
 
     // The preview's rings and tags, in the engine's screen pixels: the card must not hide them.

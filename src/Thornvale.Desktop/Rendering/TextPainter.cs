@@ -4,18 +4,29 @@ using Thornvale.Engine.UI;
 
 namespace Thornvale.Desktop.Rendering;
 
-/// <summary>Draws text with the game's font; measures are cached because each one marshals the string.</summary>
+/// <summary>
+/// Draws text with the game's font; measures are cached because each one marshals the string. A
+/// gamepad button written into a text (<see cref="PadGlyph"/>) is drawn as its glyph.
+/// </summary>
 internal sealed class TextPainter
 {
     private const float Spacing = 0.04f; // of the font size
+    private const float GlyphScale = 1.25f;
     private const int MaxCachedMeasures = 4096;
     private readonly Font font;
     private readonly Dictionary<(string, int), float> widths = new();
 
-    public TextPainter(Font font) => this.font = font;
+    private readonly PadGlyphPainter glyphs;
+
+    public TextPainter(Font font)
+    {
+        this.font = font;
+        glyphs = new PadGlyphPainter(this);
+    }
 
     public float Width(string text, float size)
     {
+        if (PadGlyph.Holds(text)) return Runs(text, size, null, default);
         var key = (text, (int)MathF.Round(size * 10f));
         if (widths.TryGetValue(key, out var w)) return w;
         if (widths.Count > MaxCachedMeasures) widths.Clear();
@@ -24,8 +35,48 @@ internal sealed class TextPainter
         return w;
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, Color colour) =>
+    public void Draw(string text, Vector2 topLeft, float size, Color colour)
+    {
+        if (PadGlyph.Holds(text))
+        {
+            Runs(text, size, colour, topLeft);
+            return;
+        }
+
         Raylib.DrawTextEx(font, text, topLeft, size, size * Spacing, colour);
+    }
+
+    // The text between the glyphs and the glyphs, one after another: measured, and drawn when a colour is given.
+    private float Runs(string text, float size, Color? colour, Vector2 topLeft)
+    {
+        var x = 0f;
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            var glyph = i < text.Length && PadGlyph.TryRead(text[i], out _);
+            if (i < text.Length && !glyph) continue;
+            if (i > start)
+            {
+                var run = text[start..i];
+                if (colour is { } c) Raylib.DrawTextEx(font, run, topLeft with { X = topLeft.X + x }, size, size * Spacing, c);
+                x += Width(run, size) + size * Spacing;
+            }
+
+            if (glyph)
+            {
+                // A glyph stands a little taller than the letters and nearly opaque, so a faint
+                // key hint's button still reads at the smallest text size.
+                PadGlyph.TryRead(text[i], out var button);
+                var big = size * GlyphScale;
+                if (colour is { } c) glyphs.Draw(button, new Vector2(MathF.Round(topLeft.X + x), topLeft.Y - (big - size) / 2f), big, (byte)System.Math.Min(255, c.A * 5 / 3));
+                x += glyphs.Width(button, big) + size * Spacing;
+            }
+
+            start = i + 1;
+        }
+
+        return System.Math.Max(0f, x - size * Spacing);
+    }
 
     /// <summary>Wraps the text to the box's width and centres the lines top to bottom.</summary>
     public void DrawInBox(string text, Rectangle box, float size, Color colour, TextAlignment alignment)

@@ -19,6 +19,8 @@ public sealed class InputState
     private InputFrame pending = InputFrame.Idle;
     private readonly Dictionary<PadButton, float> padHeld = new();
     private readonly HashSet<PadButton> padFired = new();
+    private readonly HashSet<PadButton> padTaken = new();
+    private readonly HashSet<Key> keysTaken = new();
     private bool actionsHeld;
     private bool holdActionsNext;
 
@@ -43,12 +45,12 @@ public sealed class InputState
         if (actionsHeld) return false;
         foreach (var button in action.PadButtons)
         {
-            if (action.Repeats ? padFired.Contains(button) : GetPadDown(button)) return true;
+            if (!padTaken.Contains(button) && (action.Repeats ? padFired.Contains(button) : GetPadDown(button))) return true;
         }
 
         foreach (var chord in Bindings.KeysOf(action))
         {
-            if (chord.WentDown(this)) return true;
+            if (!keysTaken.Contains(chord.Key) && chord.WentDown(this)) return true;
         }
 
         return false;
@@ -78,6 +80,21 @@ public sealed class InputState
 
     /// <summary>The pad button went down this frame (the stick counts as the d-pad).</summary>
     public bool GetPadDown(PadButton button) => padHeld.TryGetValue(button, out var held) && held == 0f;
+
+    /// <summary>The pad button went down this frame or asks again as it is held (the stick counts as the d-pad).</summary>
+    public bool GetPadRepeat(PadButton button) => padFired.Contains(button);
+
+    /// <summary>Whether the actions are held this frame, a key being chosen for one.</summary>
+    public bool ActionsHeld => actionsHeld;
+
+    /// <summary>
+    /// The interface used this frame's press of the button (a menu walked with the d-pad): no
+    /// action answers to it, so the step a menu took never also moves the vampire.
+    /// </summary>
+    public void Take(PadButton button) => padTaken.Add(button);
+
+    /// <summary>The interface used this frame's press of the key: no action answers to it.</summary>
+    public void Take(Key key) => keysTaken.Add(key);
 
     /// <summary>
     /// No action answers to its keys next frame: a key is being chosen for one. Asked for again
@@ -121,6 +138,8 @@ public sealed class InputState
         previous = current;
         current = pending;
         actionsHeld = holdActionsNext;
+        padTaken.Clear();
+        keysTaken.Clear();
         TrackPad(realDelta);
         holdActionsNext = false;
         // The events count once; the states hold until the next feed.
@@ -194,7 +213,9 @@ public sealed class InputState
             }
         }
 
+        // A pointer that moved counts as the mouse being used: the hints go back to the keys.
+        var pointerMoved = current.Pointer is { } now && previous.Pointer is { } was && now != was;
         if (padFired.Count > 0) LastDevice = InputDevice.Gamepad;
-        else if (current.KeysPressed.Count > 0 || current.PrimaryPressed || current.KeysDown.Except(previous.KeysDown).Any()) LastDevice = InputDevice.Keyboard;
+        else if (current.KeysPressed.Count > 0 || current.PrimaryPressed || pointerMoved || current.KeysDown.Except(previous.KeysDown).Any()) LastDevice = InputDevice.Keyboard;
     }
 }

@@ -23,16 +23,25 @@ public sealed class Button : Widget
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>
+    /// For a button that steps through choices: the d-pad's left and right step it back (-1) or on
+    /// (+1) while it has the focus. Without it, left and right move the focus.
+    /// </summary>
+    public Action<int>? Step { get; set; }
+
     /// <summary>The pointer is over it (the UI system keeps this).</summary>
     public bool IsHovered { get; internal set; }
 
     /// <summary>A touch began on it and is still held (the UI system keeps this).</summary>
     public bool IsHeld { get; internal set; }
 
+    /// <summary>It has the gamepad's or the arrow keys' focus, with the ring shown (the focus keeps this).</summary>
+    public bool IsFocused { get; internal set; }
+
     public ButtonState State =>
         !Interactable ? ButtonState.Disabled
         : IsHeld && IsHovered ? ButtonState.Pressed
-        : IsHovered ? ButtonState.Highlighted
+        : IsHovered || IsFocused ? ButtonState.Highlighted
         : ButtonState.Normal;
 
     public Rgba CurrentColour => State switch

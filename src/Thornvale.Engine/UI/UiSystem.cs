@@ -25,6 +25,9 @@ public sealed class UiSystem(World world) : IFrameSystem
     /// </summary>
     public bool IsPointerOverWidget() => pointerOverWidget;
 
+    /// <summary>The menus' focus for the gamepad and the arrow keys.</summary>
+    public FocusNavigator Focus { get; } = new();
+
     /// <summary>Whether a shown blocking widget lies under the screen point now.</summary>
     public bool IsOverWidget(Vec2 screenPoint) => WidgetAt(screenPoint) is not null;
 
@@ -84,6 +87,7 @@ public sealed class UiSystem(World world) : IFrameSystem
         var target = hit is null ? null : Handler(hit);
 
         SetHovered(target as Button);
+        Focus.Update(world, this);
         if (input.TouchCount == 0)
         {
             Release();

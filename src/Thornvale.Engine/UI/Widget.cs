@@ -94,7 +94,8 @@ public abstract class Widget : Component
         Size = Vec2.Zero;
     }
 
-    private PixelRect ParentRect()
+    /// <summary>The rectangle the placement is measured in: the parent widget's, or the canvas's.</summary>
+    internal PixelRect ParentRect()
     {
         for (var o = Owner.Parent; o is not null; o = o.Parent)
         {

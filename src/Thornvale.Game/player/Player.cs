@@ -98,6 +98,12 @@ public class Player : Entity
     /// <summary>The most actions a turn can hold: the larger of his two budgets, with his bonuses.</summary>
     public int MostActionsPerTurn => System.Math.Max(defaultActionsPerTurn, transformedActionsPerTurn) + BonusesOf(Bonus.Type.ActionPerTurn);
 
+    /// <summary>The way he faces: his last step's direction; none before his first step.</summary>
+    public Int2? Facing { get; private set; }
+
+    /// <summary>His steps so far, to tell what happened since the last one.</summary>
+    public int Steps { get; private set; }
+
     /// <summary>How far, in tiles, he reaches to use something.</summary>
     public int InteractionRange => interactionRange;
 
@@ -347,6 +353,8 @@ public class Player : Entity
 
     private void OnMoved(Direction? direction)
     {
+        Steps++;
+        if (direction is not null) Facing = Direction.ToVector2Int(direction.Value);
         if (currentRoom is null || !currentRoom.IsInside(Owner.Transform.Position)) UpdateCurrentRoom();
     }
 

@@ -26,6 +26,7 @@ public sealed class AnimationSetting : Behaviour
         {
             button!.RemoveAllListeners();
             button.AddListener(Toggle);
+            button.Step = _ => Toggle();
         }
 
         Show();

@@ -300,7 +300,7 @@ public sealed class BoardHover : Behaviour
             var names = chooser is null ? [] : new[] { chooser.ventOne, chooser.ventTwo, chooser.ventThree, chooser.ventFour }
                 .Where(v => v.IsAlive()).Select(v => v!.GetComponent<VentManager>() is { } m ? m.DisplayName : v!.Name).ToArray();
             lines.Add(names.Length == 0 ? "leads nowhere" : "leads to " + string.Join(", ", names));
-            if (vampire is not null && vampire.CanActOn(vent)) lines.Add("click to choose where to come out");
+            if (vampire is not null && vampire.CanActOn(vent)) lines.Add(PadWording.For(vent.World.Input.LastDevice, "click to choose where to come out"));
         }
 
         return new HoverCard(vent.Owner, vent.DisplayName, lines);

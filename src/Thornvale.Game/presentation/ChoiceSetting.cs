@@ -46,6 +46,7 @@ public sealed class ChoiceSetting : Behaviour
         {
             button!.RemoveAllListeners();
             button.AddListener(Next);
+            button.Step = Step;
         }
 
         Show();
@@ -54,11 +55,14 @@ public sealed class ChoiceSetting : Behaviour
     // Another panel (the menu's and the pause's) may change the same key.
     public override void Update() => Show();
 
-    public void Next()
+    public void Next() => Step(1);
+
+    /// <summary>The choice <paramref name="by"/> places on in the list, round the ends (the d-pad's left and right).</summary>
+    public void Step(int by)
     {
         if (choices.Length == 0) return;
         var at = Array.FindIndex(choices, c => c.Value == Value);
-        World.Settings.SetInt(key, choices[(at + 1) % choices.Length].Value);
+        World.Settings.SetInt(key, choices[((at + by) % choices.Length + choices.Length) % choices.Length].Value);
         World.Settings.Save();
         Show();
     }

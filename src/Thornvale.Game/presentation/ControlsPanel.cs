@@ -16,6 +16,10 @@ public sealed class ControlsPanel : Behaviour
     public const string Unbound = "-";
     public const string Hint = "Click a key to change it; Esc while choosing keeps it.";
 
+    /// <summary>The hint while the gamepad is in use: its buttons walk the list, the keyboard gives the key.</summary>
+    public static readonly string PadHint =
+        $"{PadGlyph.Of(PadButton.A)} on a key, then press the new key; {PadGlyph.Of(PadButton.B)} goes back.";
+
     public ControlsRow[] rows = [];
     public TextLabel? statusLine;
     public Button? resetButton;
@@ -57,6 +61,8 @@ public sealed class ControlsPanel : Behaviour
     {
         if (choosingRow is null)
         {
+            // The opening hint names the device in use; a line saying what a change did stays.
+            if (Status == Hint || Status == PadHint) Say(Input.LastDevice == InputDevice.Gamepad ? PadHint : Hint);
             Show();
             return;
         }

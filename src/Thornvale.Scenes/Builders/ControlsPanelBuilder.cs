@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Input;
@@ -40,7 +41,7 @@ internal sealed class ControlsPanelBuilder(World world)
         controls.rows = rows.ToArray();
 
         var status = ui.Label(box.Owner, "Status", ControlsPanel.Hint, 20f, TextAlignment.Centre, Theme.Caption);
-        WidgetKit.Place(status, WidgetKit.Top, new Vec2(0f, FirstRow - ActionTable.All.Count * RowHeight - 8f), new Vec2(780f, 30f));
+        WidgetKit.Place(status, WidgetKit.Top, new Vec2(0f, FirstRow - ActionTable.All.Count * RowHeight - 2f), new Vec2(780f, 28f));
         controls.statusLine = status;
 
         controls.resetButton = ui.Button(box.Owner, "Reset Button", ResetText, 24f);
@@ -49,7 +50,8 @@ internal sealed class ControlsPanelBuilder(World world)
         WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(160f, 24f), new Vec2(220f, 56f));
         // Esc backs out of this panel first, not out of the settings under it.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, back);
-        ui.KeyHint(back, "Esc");
+        ui.KeyHint(back, "Esc", pad: PadButton.B);
+        ui.Focus(panel, back);
 
         panel.SetActive(false);
         return controls;
@@ -59,6 +61,8 @@ internal sealed class ControlsPanelBuilder(World world)
     {
         var caption = ActionTable.Caption(action);
         var words = ui.Label(box, caption + " Caption", caption, 20f, TextAlignment.Left, Theme.Text);
+        // The pad's buttons are fixed: named beside the caption while the pad is in use.
+        if (action.PadButtons.Count > 0) ui.FollowDevice(words, caption, caption + "  " + string.Concat(action.PadButtons.Select(PadGlyph.Of)));
         WidgetKit.Place(words, WidgetKit.TopLeft, new Vec2(40f, y), new Vec2(330f, RowHeight - 6f));
         var row = new ControlsRow { action = action, caption = caption, slots = new Button?[Slots], labels = new TextLabel?[Slots] };
         for (var slot = 0; slot < Slots; slot++)

@@ -218,6 +218,8 @@ internal sealed class DisplayBuilder(World world)
         };
         var panel = Panel(root, "Legend", TopRight, new Vec2(-Margin, -Margin - 132f - 10f), new Vec2(ColumnWidth, 30f + rows.Length * 26f));
         Small(panel, "Legend Caption", "On the board", new Vec2(12f, -6f), new Vec2(200f, 22f));
+        // At a small interface size the lines keep their smallest text: the panel widens for them.
+        var lines = new List<TextLabel>();
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, text, colour) = rows[i];
@@ -228,7 +230,10 @@ internal sealed class DisplayBuilder(World world)
             Place(swatch, TopLeft, new Vec2(14f, y - 3f), new Vec2(16f, 16f));
             var label = widgets.Label(panel.Owner, name + " Meaning", text, 16f, TextAlignment.Left, Theme.Text);
             Place(label, TopLeft, new Vec2(38f, y), new Vec2(188f, 22f));
+            lines.Add(label);
         }
+
+        panel.Owner.AddComponent<RoomForText>().Hold(panel, lines);
     }
 
     // Laid out like the keys they stand for: Up above, Left, Down and Right below it.
@@ -239,14 +244,14 @@ internal sealed class DisplayBuilder(World world)
         var pad = group.AddComponent(new Image { Colour = Rgba.Clear });
         Place(pad, new Vec2(1f, 0f), new Vec2(-Margin, Margin), new Vec2(3f * width + 2f * gap, 2f * height + gap), new Vec2(1f, 0f));
         var step = width + gap;
-        ui.topArrowButton = Arrow(group, "Up", "W", new Vec2(step, height + gap), width, height);
-        ui.leftArrowButton = Arrow(group, "Left", "A", Vec2.Zero, width, height);
-        ui.downArrowButton = Arrow(group, "Down", "S", new Vec2(step, 0f), width, height);
-        ui.rightArrowButton = Arrow(group, "Right", "D", new Vec2(2f * step, 0f), width, height);
+        ui.topArrowButton = Arrow(group, "Up", "W", PadButton.DPadUp, new Vec2(step, height + gap), width, height);
+        ui.leftArrowButton = Arrow(group, "Left", "A", PadButton.DPadLeft, Vec2.Zero, width, height);
+        ui.downArrowButton = Arrow(group, "Down", "S", PadButton.DPadDown, new Vec2(step, 0f), width, height);
+        ui.rightArrowButton = Arrow(group, "Right", "D", PadButton.DPadRight, new Vec2(2f * step, 0f), width, height);
         return group;
     }
 
-    private Button Arrow(SceneObject group, string direction, string key, Vec2 at, float width, float height)
+    private Button Arrow(SceneObject group, string direction, string key, PadButton pad, Vec2 at, float width, float height)
     {
         var button = widgets.Button(group, direction + " Arrow", "", 22f);
         Place(button, Vec2.Zero, at, new Vec2(width, height), Vec2.Zero);
@@ -257,7 +262,7 @@ internal sealed class DisplayBuilder(World world)
             BlocksPointer = false,
         });
         Place(icon, Centre, Vec2.Zero, new Vec2(height * 0.55f, height * 0.55f), Centre);
-        widgets.KeyHint(button, key, 30f);
+        widgets.KeyHint(button, key, 30f, pad);
         return button;
     }
 
@@ -266,7 +271,7 @@ internal sealed class DisplayBuilder(World world)
     {
         var button = widgets.Button(arrows, "End Turn Button", "End turn", 22f);
         Place(button, Vec2.Zero, new Vec2(0f, 2f * 60f + 8f + 10f), new Vec2(ColumnWidth, 48f), Vec2.Zero);
-        widgets.KeyHint(button, "Space", 60f);
+        widgets.KeyHint(button, "Space", 60f, PadButton.Y);
         button.AddListener(() => PlayerManager.Instance?.Player?.EndTurn());
         return button;
     }
@@ -275,6 +280,7 @@ internal sealed class DisplayBuilder(World world)
     {
         var button = widgets.Button(root, "Map Button", "Map (M)", 22f);
         Place(button, Vec2.Zero, new Vec2(Margin, Margin), new Vec2(160f, 56f), Vec2.Zero);
+        if (button.Owner.GetComponentInChildren<TextLabel>() is { } label) widgets.FollowDevice(label, "Map (M)", "Map " + PadGlyph.Of(PadButton.Back));
         button.AddListener(() => PlayerManager.Instance?.ShowMap());
         return button;
     }
@@ -318,6 +324,7 @@ internal sealed class DisplayBuilder(World world)
         var back = widgets.Button(box.Owner, "Menu Button", "Menu", 26f);
         Place(back, new Vec2(0.5f, 0f), new Vec2(120f, 32f), new Vec2(200f, 64f), new Vec2(0.5f, 0f));
         back.AddListener(menu.BackToMenu);
+        widgets.Focus(panelObject, first: retry);
 
         panelObject.SetActive(false);
         ui.DeathUI = panelObject;

@@ -121,6 +121,7 @@ public sealed class LessonTutorialBuilder(World world, HouseData house)
         WidgetKit.Place(menu, WidgetKit.Bottom, new Vec2(-130f, 36f), new Vec2(220f, 68f));
         var play = ui.Button(box.Owner, FinishButtonName, "Play", 26f, manager.FinishButton);
         WidgetKit.Place(play, WidgetKit.Bottom, new Vec2(130f, 36f), new Vec2(220f, 68f));
+        ui.Focus(panel, first: play);
         panel.SetActive(false);
         return panel;
     }

@@ -80,7 +80,8 @@ public static class MainMenuSceneBuilder
         ),
             ("Settings Button", "Settings", () => settings.Owner.SetActive(true)),
             ("Quit Button", "Quit", menu.QuitGame)]);
-        ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f, [.. buttons]);
+        var made = ui.Column(column.Owner, 0f, new Vec2(320f, 64f), 14f, 28f, [.. buttons]);
+        ui.Focus(root, first: made[0]);
 
         BuildAchievements(world, ui, root);
 
@@ -97,8 +98,9 @@ public static class MainMenuSceneBuilder
         const float rowHeight = 46f, top = 64f, lineHeight = 24f;
         var achievements = world.Achievements.Achievements;
         var rows = System.Math.Max(achievements.Count, 1);
-        var box = ui.Panel(root, "Achievements", WidgetKit.Centre, new Vec2(250f, ColumnTop),
-            new Vec2(440f, top + rows * rowHeight + 16f), WidgetKit.Top);
+        // Hung by its top left, so the room its lines take at their smallest text grows it rightwards.
+        var box = ui.Panel(root, "Achievements", WidgetKit.Centre, new Vec2(30f, ColumnTop),
+            new Vec2(440f, top + rows * rowHeight + 16f), WidgetKit.TopLeft);
         var unlocked = achievements.Count(a => a.Unlocked);
         var heading = ui.Label(box.Owner, "Title", "Achievements", 30f, TextAlignment.Left, Theme.Text);
         WidgetKit.Place(heading, WidgetKit.TopLeft, new Vec2(24f, -16f), new Vec2(260f, 44f));
@@ -113,6 +115,7 @@ public static class MainMenuSceneBuilder
             return;
         }
 
+        var lines = new List<TextLabel>();
         for (var i = 0; i < achievements.Count; i++)
         {
             var a = achievements[i];
@@ -133,6 +136,9 @@ public static class MainMenuSceneBuilder
             // Read most while still locked, so never dimmed with the rest of a locked row.
             var description = ui.Label(row.Owner, "Description", a.Description, 16f, TextAlignment.Left, Theme.Caption);
             WidgetKit.Place(description, WidgetKit.TopLeft, new Vec2(36f, -lineHeight), new Vec2(364f, rowHeight - lineHeight), WidgetKit.TopLeft);
+            lines.Add(description);
         }
+
+        box.Owner.AddComponent<RoomForText>().Hold(box, lines);
     }
 }

@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Input;
@@ -45,7 +46,7 @@ internal sealed class PauseBuilder(World world)
         var layer = ui.Canvas("Pause Button Layer", ButtonSortOrder, root);
         var button = ui.Button(layer, ButtonName, "Pause", 22f, menu.ButtonDown);
         WidgetKit.Place(button, WidgetKit.Top, new Vec2(0f, -Margin), new Vec2(150f, 56f));
-        var hint = ui.KeyHint(button, "Esc");
+        var hint = ui.KeyHint(button, "Esc", pad: PadButton.Start);
         world.FindFirst<KeyButtons>()?.FollowHint(ActionTable.Back, hint.Owner);
         menu.pauseButton = button;
         return button;
@@ -58,12 +59,14 @@ internal sealed class PauseBuilder(World world)
         var box = ui.Panel(panel, "Box", WidgetKit.Centre, Vec2.Zero, new Vec2(420f, 540f));
         var title = ui.Label(box.Owner, "Title", "Paused", 44f, TextAlignment.Centre, Theme.Text);
         WidgetKit.Place(title, WidgetKit.Top, new Vec2(0f, -22f), new Vec2(360f, 60f));
-        ui.Column(box.Owner, 100f, new Vec2(300f, 68f), 16f, 26f,
+        var buttons = ui.Column(box.Owner, 100f, new Vec2(300f, 68f), 16f, 26f,
             ("Resume Button", "Resume", menu.Resume),
             ("Settings Button", "Settings", menu.Settings),
             ("Retry Button", "Retry", menu.Retry),
             ("Menu Button", "Menu", menu.LoadMenu),
             ("Quit Button", "Quit", menu.QuitGame));
+        // B resumes, as Esc does.
+        ui.Focus(panel, buttons[0], buttons[0]);
         panel.SetActive(false);
         return panel;
     }

@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Widgets;
@@ -71,7 +72,8 @@ internal sealed class SettingsPanelBuilder(World world)
 
         back = ui.Button(box.Owner, BackName, "Back", 26f);
         WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
-        if (backKey is not null) ui.KeyHint(back, backKey);
+        if (backKey is not null) ui.KeyHint(back, backKey, pad: PadButton.B);
+        ui.Focus(panel, back);
         return menu;
     }
 

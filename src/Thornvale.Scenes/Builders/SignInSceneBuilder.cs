@@ -45,6 +45,7 @@ public static class SignInSceneBuilder
         WidgetKit.Place(signIn, WidgetKit.Centre, new Vec2(0f, -40f), ButtonSize);
         var skip = ui.Button(root, "Skip Button", SkipText, 28f);
         WidgetKit.Place(skip, WidgetKit.Centre, new Vec2(0f, -130f), ButtonSize);
+        ui.Focus(root, first: signIn);
         screen.manualAuthenticateButton = signIn;
         screen.skipButton = skip;
     }

@@ -98,6 +98,7 @@ public static class StageTutorialBuilder
         WidgetKit.Place(menu, WidgetKit.Bottom, new Vec2(-130f, 36f), new Vec2(220f, 64f));
         var play = ui.Button(box.Owner, PlayButtonName, "Play", 26f);
         WidgetKit.Place(play, WidgetKit.Bottom, new Vec2(130f, 36f), new Vec2(220f, 64f));
+        ui.Focus(obj, first: play);
         obj.SetActive(false);
         return dim;
     }

@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.Physics;
 using Thornvale.Engine.Rendering;
@@ -91,9 +92,11 @@ public sealed class VentBuilder(World world, HouseData house)
         chooser.ventFour = destinations.ElementAtOrDefault(3);
         Action[] choices = [chooser.FirstRoomVent, chooser.SecondRoomVent, chooser.ThirdRoomVent, chooser.FourthRoomVent];
         var labels = ButtonLabels();
+        Button? first = null;
         for (var i = 0; i < count; i++)
         {
             var button = ui.Button(obj, $"Vent Button {i + 1}", labels[i], 22f, choices[i]);
+            first ??= button;
             var x = Padding + i * (ButtonSize.X + ButtonGap);
             WidgetKit.Place(button, WidgetKit.BottomLeft, new Vec2(x, Padding), ButtonSize);
         }
@@ -101,7 +104,8 @@ public sealed class VentBuilder(World world, HouseData house)
         // In the title's row, out of the way of the destinations.
         var cancel = ui.Button(obj, CancelName, "Cancel", 20f, chooser.Cancel);
         WidgetKit.Place(cancel, WidgetKit.TopRight, new Vec2(-Padding, -Padding), CancelSize);
-        ui.KeyHint(cancel, "Esc");
+        ui.KeyHint(cancel, "Esc", pad: PadButton.B);
+        ui.Focus(obj, cancel, first);
         // The display is built first; its keys then give Esc to the chooser while it shows.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, cancel);
 

@@ -23,6 +23,11 @@ internal static class Theme
     public static readonly Rgba Title = new(0.92f, 0.3f, 0.36f);
     public static readonly Rgba Dim = new(0f, 0f, 0f, 0.62f);
 
+    // The focus ring: a light band on a dark one, so it reads on the dark panels and on the
+    // lighter faces alike, in either palette (it is told by brightness, not by hue).
+    public static readonly Rgba FocusRing = new(1f, 0.86f, 0.36f);
+    public static readonly Rgba FocusRingEdge = new(0.04f, 0.02f, 0.04f, 0.9f);
+
     // A button's face is its image tinted by these, so one painted panel serves every state.
     public static readonly Rgba ButtonNormal = new(0.85f, 0.85f, 0.85f);
     public static readonly Rgba ButtonHighlighted = Rgba.White;

@@ -1,4 +1,5 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 
@@ -60,12 +61,67 @@ internal sealed class WidgetKit(World world)
         return button;
     }
 
-    /// <summary>A small key name in the button's top right corner.</summary>
-    public TextLabel KeyHint(Button button, string key, float width = 40f)
+    /// <summary>
+    /// A small key name in the button's top right corner; with a pad button, that button's glyph
+    /// instead while the gamepad was the last device used.
+    /// </summary>
+    public TextLabel KeyHint(Button button, string key, float width = 40f, PadButton? pad = null)
     {
         var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, Theme.Hint);
         Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(width, 18f), TopRight);
+        if (pad is { } button1) FollowDevice(hint, key, PadGlyph.Of(button1));
         return hint;
+    }
+
+    /// <summary>The label says <paramref name="keys"/>, or <paramref name="pad"/> while the gamepad was the last device used.</summary>
+    public DeviceText FollowDevice(TextLabel label, string keys, string pad)
+    {
+        var text = label.Owner.AddComponent(new DeviceText { Label = label, Keys = keys, Pad = pad });
+        label.Text = keys;
+        return text;
+    }
+
+    /// <summary>
+    /// Makes the object's buttons and sliders walkable with the d-pad and the arrow keys while it is
+    /// the front-most one showing, with the focus ring in the theme's look; B presses
+    /// <paramref name="back"/>, and the focus starts on <paramref name="first"/> (the top-left one unless told).
+    /// </summary>
+    public FocusScope Focus(SceneObject obj, Button? back = null, Widget? first = null)
+    {
+        var scope = obj.AddComponent(new FocusScope { Back = back, First = first });
+        var order = (obj.GetComponentInParent<Canvas>()?.SortOrder ?? 0) + 1;
+        // A canvas of its own just over the scope's, so the ring lies over whatever it surrounds.
+        var layer = Canvas("Focus Ring", order, obj);
+        var ring = world.Create("Ring", layer).AddComponent(new Image { Colour = Rgba.Clear });
+        ring.Owner.SetActive(false);
+        Band(ring.Owner, RingEdge, 0f, Theme.FocusRingEdge);
+        Band(ring.Owner, RingBand, RingEdge - RingBand, Theme.FocusRing);
+        scope.Ring = ring;
+        return scope;
+    }
+
+    private const float RingEdge = 8f;
+    private const float RingBand = 4f;
+
+    // Four bars along the ring's edges, inset from them by a distance.
+    private void Band(SceneObject ring, float thickness, float inset, Rgba colour)
+    {
+        (Vec2 Min, Vec2 Max, Vec2 Pivot, Vec2 Offset, Vec2 Size)[] sides =
+        [
+            (new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0.5f, 1f), new Vec2(0f, -inset), new Vec2(-2f * inset, thickness)),
+            (Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f), new Vec2(0f, inset), new Vec2(-2f * inset, thickness)),
+            (Vec2.Zero, new Vec2(0f, 1f), new Vec2(0f, 0.5f), new Vec2(inset, 0f), new Vec2(thickness, -2f * inset)),
+            (new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f), new Vec2(-inset, 0f), new Vec2(thickness, -2f * inset)),
+        ];
+        foreach (var (min, max, pivot, offset, size) in sides)
+        {
+            var bar = world.Create("Band", ring).AddComponent(new Image { SpriteKey = "white", Colour = colour });
+            bar.AnchorMin = min;
+            bar.AnchorMax = max;
+            bar.Pivot = pivot;
+            bar.Offset = offset;
+            bar.Size = size;
+        }
     }
 
     /// <summary>Buttons one under another from the top of the parent, all of one size.</summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Thornvale.Desktop.Input;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
+using Thornvale.Engine.Logging;
 using Thornvale.Scenes.Input;
 
 namespace Thornvale.Desktop.Tests.Input;
@@ -14,6 +15,8 @@ public class GamepadReaderTests
         public bool Plugged = true;
         public HashSet<GamepadButton> Held = new();
         public Vector2 Stick;
+        public int LastPressed;
+        public string Name = "Test Pad";
 
         public bool IsMouseButtonDown(MouseButton button) => false;
 
@@ -43,6 +46,10 @@ public class GamepadReaderTests
             GamepadAxis.LeftY => Stick.Y,
             _ => 0f,
         };
+
+        public string GetGamepadName(int pad) => Name;
+
+        public int GetGamepadButtonPressed() => LastPressed;
     }
 
     public static TheoryData<GamepadButton, string> Buttons => new()
@@ -100,5 +107,41 @@ public class GamepadReaderTests
         world.Input.Feed(InputReader.Read(pad));
         world.Step(1f / 60f);
         Assert.True(world.Input.GetActionDown(ActionTable.Use));
+    }
+
+    [Fact]
+    public void Plugging_in_and_pulling_out_are_each_said_once_and_an_unknown_button_once_per_plugging()
+    {
+        var log = new Log();
+        var sink = new CapturingLogSink();
+        log.AddSink(sink);
+        var watch = new GamepadWatch(log);
+        var world = new World();
+        var pad = new FakePad { Plugged = false };
+
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                world.Input.Feed(InputReader.Read(pad, watch));
+                world.Step(1f / 60f);
+            }
+        }
+
+        Frames(3);
+        pad.Plugged = true;
+        Frames(3);
+        pad.LastPressed = (int)GamepadButton.RightThumb;
+        pad.Held.Add(GamepadButton.RightThumb);
+        Frames(3);
+        pad.LastPressed = 99; // a number the library has no name for
+        Frames(2);
+        pad.Plugged = false;
+        Frames(3);
+
+        Assert.Equal(
+            ["Gamepad connected: Test Pad", "Gamepad Test Pad: button RightThumb is not one the game reads; it is ignored.", "Gamepad disconnected"],
+            sink.Entries.Select(e => e.Message));
+        Assert.DoesNotContain(sink.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

@@ -1,4 +1,5 @@
 using Thornvale.Desktop.Options;
+using Thornvale.Engine.Input;
 
 namespace Thornvale.Desktop.Tests.Options;
 
@@ -33,6 +34,11 @@ public class HostOptionsParserTests
     [InlineData("--size", "wide")]
     [InlineData("--fly")]
     [InlineData("--tutorial", "cards")]
+    [InlineData("--pad", "30:A")] // without --frames
+    [InlineData("--frames", "60", "--pad", "30:Turbo")]
+    [InlineData("--frames", "60", "--pad", "0:A")]
+    [InlineData("--frames", "60", "--pad", "30:4")]
+    [InlineData("--frames", "60", "--pad", "30")]
     public void Bad_options_are_refused_with_a_message_and_exit_code_2(params string[] args)
     {
         var error = new StringWriter();
@@ -91,5 +97,21 @@ public class HostOptionsParserTests
         Assert.Null(result.Options);
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--screenshot", output.ToString());
+    }
+
+    [Fact]
+    public void A_scripted_pad_reads_its_frames_and_buttons()
+    {
+        var result = Parse("--frames", "60", "--pad", "30:DPadDown, 40:a+RightShoulder");
+
+        Assert.Equal([(30, [PadButton.DPadDown]), (40, [PadButton.A, PadButton.RightShoulder])],
+            result.Options!.PadScript!.Select(s => (s.Frame, s.Buttons)).ToList(), new ScriptComparer());
+    }
+
+    private sealed class ScriptComparer : IEqualityComparer<(int Frame, PadButton[] Buttons)>
+    {
+        public bool Equals((int Frame, PadButton[] Buttons) x, (int Frame, PadButton[] Buttons) y) => x.Frame == y.Frame && x.Buttons.SequenceEqual(y.Buttons);
+
+        public int GetHashCode((int Frame, PadButton[] Buttons) obj) => obj.Frame;
     }
 }

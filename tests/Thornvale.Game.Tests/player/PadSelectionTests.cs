@@ -103,4 +103,70 @@ public class PadSelectionTests
         Assert.Equal(7, fired);
         Assert.Equal(InputDevice.Gamepad, s.World.Input.LastDevice);
     }
+
+    // 'a' left of him, 'c' above, 'b' right: all three within reach; in reach's order a, c, b.
+    private static (VampireScene Scene, PadSelection Selection, Dictionary<char, Lever> Levers) Cross()
+    {
+        var levers = new Dictionary<char, Lever>();
+        PadSelection? selection = null;
+        var s = VampireScene.Build(
+            [
+                "#######",
+                "#..c..#",
+                "#.avb.#",
+                "#.....#",
+                "#######",
+            ],
+            s =>
+            {
+                foreach (var label in "abc") levers[label] = s.Place("Lever " + label, label).AddComponent<Lever>();
+                selection = s.Player.Owner.AddComponent<PadSelection>();
+                (selection.player, selection.nextKey, selection.previousKey, selection.useKey) = (s.Player, Next, Previous, Use);
+            });
+        s.Player.defaultActionsPerTurn = 50;
+        s.Player.EndTurn();
+        return (s, selection!, levers);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 0, false, 'a')] // no step, nothing picked: the nearest
+    [InlineData(true, 0, 0, false, 'c')] // he faces up, at 'c'
+    [InlineData(true, 3, 0, false, 'c')] // picked before the step: the thing he faces comes first
+    [InlineData(true, 0, 1, false, 'a')] // picked since the step: the pick
+    [InlineData(false, 3, 0, false, 'b')] // no step: the pick
+    [InlineData(true, 2, 0, true, 'b')] // the thing he faces is spent: the pick (of a and b)
+    public void A_uses_the_thing_he_faces_unless_one_was_picked_since_his_last_step(
+        bool stepDownAndUp, int picksBefore, int picksAfter, bool facedSpent, char expected)
+    {
+        var (s, _, levers) = Cross();
+        levers['c'].interactable = !facedSpent;
+        for (var i = 0; i < picksBefore; i++) Pad(s, PadButton.RightShoulder);
+        if (stepDownAndUp)
+        {
+            s.Player.MoveDown();
+            s.Player.MoveUp();
+        }
+
+        for (var i = 0; i < picksAfter; i++) Pad(s, PadButton.RightShoulder);
+        Pad(s, PadButton.A);
+
+        Assert.Equal(expected.ToString(), string.Concat(levers.Where(l => l.Value.Tries > 0).Select(l => l.Key)));
+    }
+
+    [Fact]
+    public void The_selection_drives_the_hover_s_card_until_the_pointer_moves()
+    {
+        var (s, _, levers) = Scene();
+        var hover = s.World.Create("Hover").AddComponent<Thornvale.UI.BoardHover>();
+        s.World.Input.Feed(new InputFrame { Pointer = new Engine.Math.Vec2(5, 5) });
+        s.Scene.Steps(1);
+
+        s.World.Input.Feed(new InputFrame { Pointer = new Engine.Math.Vec2(5, 5), PadButtonsDown = new HashSet<PadButton> { PadButton.RightShoulder } });
+        s.Scene.Steps(2);
+        Assert.Same(levers['a'].Owner, hover.Selected);
+
+        s.World.Input.Feed(new InputFrame { Pointer = new Engine.Math.Vec2(40, 5) });
+        s.Scene.Steps(1);
+        Assert.Null(hover.Selected);
+    }
 }

@@ -119,6 +119,37 @@ public class VentSceneTests
     }
 
     [Fact]
+    public void With_the_pad_A_uses_the_vent_he_faces_and_the_chooser_is_walked_with_the_d_pad_and_A()
+    {
+        var (world, log) = Load();
+        void Pad(PadButton button)
+        {
+            world.Input.Feed(new InputFrame { PadButtonsDown = new HashSet<PadButton> { button } });
+            world.Step(FrameTime);
+            world.Input.Feed(InputFrame.Idle);
+            world.Step(FrameTime);
+        }
+
+        // A step right, onto the cell left of the vent, turns him to face it.
+        Assert.True(Vampire.gridController!.SetPosition(House.Vents[0].Cell + Int2.Left + Int2.Left, null));
+        world.Step(FrameTime);
+        Pad(PadButton.DPadRight);
+        Assert.Equal(House.Vents[0].Cell + Int2.Left, Vampire.gridController.gridPosition);
+        Assert.Equal(Int2.Right, Vampire.Facing);
+
+        Pad(PadButton.A);
+        Assert.True(NewVentManager.choosingVent);
+        Assert.Same(Buttons(world)[0], world.Ui.Focus.Focused);
+        Pad(PadButton.DPadRight);
+        Assert.Same(Buttons(world)[1], world.Ui.Focus.Focused);
+        Pad(PadButton.A);
+
+        Assert.False(NewVentManager.choosingVent);
+        Assert.Equal(House.Vents[1].Cell + Int2.Left, Vampire.gridController.gridPosition);
+        Assert.Empty(log.AtLevel(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_use_sounds_once_among_the_effects()
     {
         var (world, log) = Load(sounds: Sounds.Value);

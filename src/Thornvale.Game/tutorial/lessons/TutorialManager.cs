@@ -5,6 +5,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Routines;
 using Thornvale.Engine.UI;
+using Thornvale.UI;
 using VelmoraTutorial.States;
 
 namespace VelmoraTutorial;
@@ -132,7 +133,7 @@ public class TutorialManager : SingletonBase<TutorialManager>, ISceneRetry
 
     private IEnumerator HandleTextCoroutine()
     {
-        var text = currentState?.CurrentText ?? "";
+        var text = PadWording.For(Input.LastDevice, currentState?.CurrentText ?? "");
         if (stateText is not null) stateText.Text = "";
         SetTyping(true);
         foreach (var character in text)

@@ -5,6 +5,7 @@ using Thornvale.Engine.Math;
 using Thornvale.Engine.Routines;
 using Thornvale.Engine.UI;
 using Thornvale.Rooms;
+using Thornvale.UI;
 
 /// <summary>
 /// The stage-based tutorial: six stages in a chain (arrows, a tile, a noise from the map, the
@@ -114,7 +115,7 @@ public class TutorialManager : SingletonBase<TutorialManager>, ISceneRetry
     {
         for (var i = index; i < stage.stageDescs.Count; i++)
         {
-            var typing = Typed(stage, stage.stageDescs[i]);
+            var typing = Typed(stage, PadWording.For(Input.LastDevice, stage.stageDescs[i]));
             while (typing.MoveNext()) yield return typing.Current;
             if (currentStage != stage || i == stage.stageDescs.Count - 1) yield break;
             yield return Wait.Seconds(SecondsBetweenLines);
