@@ -20,12 +20,14 @@ internal sealed class AudioBackend : IDisposable
     private readonly AudioMixdown mixdown = new(SampleRate);
     // The game's frame syncs the mix while the device's thread renders it: one at a time.
     private readonly Lock gate = new();
+    private readonly MusicStartLog music;
     private long framesPlayed;
 
     public AudioBackend(Log log, IAudioOutput output)
     {
         this.log = log;
         this.output = output;
+        music = new MusicStartLog(log);
         Ready = output.Open(SampleRate, Fill);
         if (!Ready) log.Warning("No sound device could be opened; the game goes on without sound.");
     }
@@ -37,6 +39,7 @@ internal sealed class AudioBackend : IDisposable
 
     public void Sync(World world)
     {
+        music.Sync(world, DateTime.UtcNow);
         if (!Ready)
         {
             foreach (var s in world.FindAll<AudioSource>(includeInactive: true)) s.DrainOneShots();

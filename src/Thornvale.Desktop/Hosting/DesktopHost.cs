@@ -11,6 +11,7 @@ using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Storage;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
@@ -31,6 +32,7 @@ public sealed class DesktopHost
     private readonly FontSet fonts;
     private readonly LightingPass lighting;
     private readonly AudioBackend audio;
+    private readonly BackgroundSoundBank sounds;
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly BoardOverlayPainter board = new();
@@ -46,6 +48,7 @@ public sealed class DesktopHost
     private readonly ScriptedPad? scriptedPad;
     private readonly TextPainter text;
     private readonly GameRecorder? recorder;
+    private readonly StartUpPhases phases;
     private ReplayRun? replay;
     private float replayBudget;
     private bool replayReported;
@@ -57,8 +60,12 @@ public sealed class DesktopHost
     // Past this a window frame of a fast replay would stall the window: the rest waits for the next.
     private const int MaxReplayFramesPerWindowFrame = 4096;
 
-    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder)
+    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder,
+        StartUpPhases phases, SoundBank? bank)
     {
+        this.phases = phases;
+        // A replay keeps nothing in the data folder: it makes its sounds without the cache.
+        sounds = new BackgroundSoundBank(bank, dataDir.Length > 0 ? SoundBankCache.InFolder(dataDir) : null, log);
         this.recorder = recorder;
         this.options = options;
         this.log = log;
@@ -66,9 +73,12 @@ public sealed class DesktopHost
         this.setup = setup;
         this.placement = placement;
         atlas = new SpriteAtlas(log);
+        phases.Mark("sprites");
         fonts = new FontSet(log, string.Concat(setup.Texts));
+        phases.Mark("fonts");
         lighting = new LightingPass();
         audio = new AudioBackend(log, new RaylibAudioOutput());
+        phases.Mark("sound device");
         text = new TextPainter(fonts.Font);
         screenshotKey = new ScreenshotKey(dataDir, log);
         padWatch = new GamepadWatch(log);
@@ -97,6 +107,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        var phases = new StartUpPhases();
         var log = new Log();
         var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
         log.AddSink(new ConsoleLogSink(level));
@@ -104,8 +115,9 @@ public sealed class DesktopHost
         if (record is null && !TryDataFolder(options, out dataDir)) return 1;
         using var fileLog = record is null ? TryFileLog(dataDir, level) : null;
         if (fileLog is not null) log.AddSink(fileLog);
+        phases.Mark("log");
 
-        var failed = StartUp(options, log, dataDir, record, out var host);
+        var failed = StartUp(options, log, dataDir, record, phases, out var host);
         if (host is null) return failed;
         try
         {
@@ -127,25 +139,31 @@ public sealed class DesktopHost
     }
 
     /// <summary>The content, the scenes and the window; a host ready for its first frame, or an exit code.</summary>
-    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, out DesktopHost? host)
+    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, StartUpPhases phases, out DesktopHost? host)
     {
         host = null;
         log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
         var world = new World(log);
         var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
-        var content = ContentLoader.Load(contentDir);
+        // The sounds are made after the first frame, off the start's path.
+        var content = ContentLoader.Load(contentDir, renderSounds: false);
         foreach (var problem in content.Problems) log.Error(problem.LogLine);
+        phases.Mark("content");
         GameRecorder? recorder = null;
         if (record is null)
         {
             world.Settings = JsonSettingsStore.InFolder(dataDir, log);
             StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
+            phases.Mark("settings");
             ProfileSetup.Apply(world, dataDir, content.Achievements, log);
+            phases.Mark("profile");
             recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), ContentIdentity.Of(contentDir));
+            phases.Mark("recorder");
         }
 
         if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
         var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
+        phases.Mark("scenes");
         if (world.Scenes.IndexOf(setup.StartScene) < 0)
         {
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
@@ -160,6 +178,7 @@ public sealed class DesktopHost
         var placement = WindowPlacement.Restore(world.Settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
             options.SizeGiven || scripted || record is not null);
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
+        phases.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
@@ -173,12 +192,13 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (record is null)
         {
             world.Scenes.LoadNow(setup.StartScene);
+            phases.Mark("first scene");
             return 0;
         }
 
@@ -205,7 +225,11 @@ public sealed class DesktopHost
             KeepPlacement();
         }
 
-        if (Scripted && firstFrameShown is { } shown) Console.WriteLine($"first frame shown {shown.TotalMilliseconds:0} ms after the process started");
+        if (Scripted && firstFrameShown is { } shown)
+        {
+            Console.WriteLine($"first frame shown {shown.TotalMilliseconds:0} ms after the process started");
+            Console.WriteLine($"start-up: {phases.Line()}");
+        }
         foreach (var line in stats.Summary()) Console.WriteLine(line);
         if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
         if (replay is not null) ReportReplay();
@@ -320,23 +344,18 @@ public sealed class DesktopHost
             screenshotKey.Draw(text, clock.Elapsed.TotalSeconds);
         });
         Raylib.EndDrawing();
-        if (frame == 1) firstFrameShown = SinceProcessStart();
+        if (frame == 1)
+        {
+            firstFrameShown = StartUpPhases.ProcessAge();
+            phases.Mark("first frame");
+            log.Debug($"Start-up: {phases.Line()}");
+            sounds.Start();
+        }
+
+        sounds.Poll();
 
         stats.Add(sceneName, clock.Elapsed.TotalMilliseconds - started, exclude: shot);
         return !last;
-    }
-
-    private static TimeSpan? SinceProcessStart()
-    {
-        try
-        {
-            using var process = Process.GetCurrentProcess();
-            return DateTime.Now - process.StartTime;
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            return null; // the system does not say when the process started: the figure is left out
-        }
     }
 
     /// <summary>Steps the record's frames that fit this window frame, at the asked speed; the window follows the recorded size.</summary>
@@ -427,6 +446,7 @@ public sealed class DesktopHost
         lighting.Dispose();
         fonts.Dispose();
         atlas.Dispose();
+        sounds.Dispose();
         audio.Dispose();
         quitSignals.Dispose();
         recorder?.Close();
