@@ -13,11 +13,12 @@ public static class SoundBankRenderer
         ArgumentNullException.ThrowIfNull(bank);
         var byRecipe = bank.Entries.Where(e => !e.Clip.IsReady).GroupBy(e => e.Recipe, StringComparer.Ordinal).ToArray();
         var options = new ParallelOptions { CancellationToken = cancel };
-        Parallel.For(0, byRecipe.Length, options, i =>
+        // Each worker thread measures its clips in buffers of its own, kept from clip to clip.
+        Parallel.For(0, byRecipe.Length, options, () => new MeterScratch(), (i, _, scratch) =>
         {
             var entries = byRecipe[i].ToArray();
             var samples = bank.Recipes.RenderSamples(entries[0].Recipe);
-            var reading = LoudnessMeter.Measure(samples, bank.Recipes.SampleRate, entries[0].Loops);
+            var reading = LoudnessMeter.Measure(samples, bank.Recipes.SampleRate, entries[0].Loops, scratch);
             for (var e = 0; e < entries.Length; e++)
             {
                 // The last one takes the rendered buffer itself; the others a copy of it.
@@ -25,7 +26,9 @@ public static class SoundBankRenderer
                 Scale(levelled, entries[e].Target.GainDb(reading, bank.TruePeakCeiling));
                 entries[e].Clip.Fill(levelled);
             }
-        });
+
+            return scratch;
+        }, _ => { });
     }
 
     private static void Scale(Span<float> samples, double gainDb)
