@@ -77,8 +77,7 @@ public sealed class DesktopHost
         fonts = new FontSet(log, string.Concat(setup.Texts));
         phases.Mark("fonts");
         lighting = new LightingPass();
-        audio = new AudioBackend(log, new RaylibAudioOutput());
-        phases.Mark("sound device");
+        audio = new AudioBackend(log, new RaylibAudioOutput(), openNow: false);
         text = new TextPainter(fonts.Font);
         screenshotKey = new ScreenshotKey(dataDir, log);
         padWatch = new GamepadWatch(log);
@@ -95,7 +94,9 @@ public sealed class DesktopHost
     /// <summary>A record plays in the window: nothing of the player's (settings, profile, records) is touched.</summary>
     private bool Replaying => options.Replay is not null;
 
-    public static int Run(HostOptions options)
+    /// <param name="phases">The start's timings so far (from the program's entry); null starts them here.</param>
+    /// <param name="started">The content's loading, begun by the program; null begins it here.</param>
+    public static int Run(HostOptions options, StartUpPhases? phases = null, StartUpLoad? started = null)
     {
         if (options.Replay is not null && options.Headless) return ReplayCommand.Headless(options, Console.Out, Console.Error);
         ReplayRecord? record = null;
@@ -107,17 +108,22 @@ public sealed class DesktopHost
             return 1;
         }
 
-        var phases = new StartUpPhases();
+        phases ??= new StartUpPhases();
         var log = new Log();
         var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
         log.AddSink(new ConsoleLogSink(level));
         var dataDir = "";
         if (record is null && !TryDataFolder(options, out dataDir)) return 1;
-        using var fileLog = record is null ? TryFileLog(dataDir, level) : null;
-        if (fileLog is not null) log.AddSink(fileLog);
+        // The log file opens beside the content's loading, while the window opens; the lines
+        // logged meanwhile wait for it.
+        var held = new HeldLogSink();
+        log.AddSink(held);
+        using var own = started is null ? StartUpLoad.Begin(StartUpLoad.ContentDir) : null;
+        var load = started ?? own!;
+        if (record is null) load.OpenLog(() => TryFileLog(dataDir, level));
         phases.Mark("log");
 
-        var failed = StartUp(options, log, dataDir, record, phases, out var host);
+        var failed = StartUp(options, log, dataDir, record, phases, load, held, out var host);
         if (host is null) return failed;
         try
         {
@@ -139,36 +145,17 @@ public sealed class DesktopHost
     }
 
     /// <summary>The content, the scenes and the window; a host ready for its first frame, or an exit code.</summary>
-    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, StartUpPhases phases, out DesktopHost? host)
+    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, StartUpPhases phases, StartUpLoad load, HeldLogSink held,
+        out DesktopHost? host)
     {
         host = null;
         log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
         var world = new World(log);
-        var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
-        // The sounds are made after the first frame, off the start's path.
-        var content = ContentLoader.Load(contentDir, renderSounds: false);
-        foreach (var problem in content.Problems) log.Error(problem.LogLine);
-        phases.Mark("content");
-        GameRecorder? recorder = null;
         if (record is null)
         {
             world.Settings = JsonSettingsStore.InFolder(dataDir, log);
             StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
             phases.Mark("settings");
-            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
-            phases.Mark("profile");
-            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), ContentIdentity.Of(contentDir));
-            phases.Mark("recorder");
-        }
-
-        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
-        phases.Mark("scenes");
-        if (world.Scenes.IndexOf(setup.StartScene) < 0)
-        {
-            var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
-            Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
-            return 2;
         }
 
         var scripted = options.Scripted;
@@ -179,10 +166,34 @@ public sealed class DesktopHost
             options.SizeGiven || scripted || record is not null);
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
+        held.Release(load.FileLog());
+        var (content, identity) = load.Content();
+        phases.Mark("content");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
             return 1;
+        }
+
+        foreach (var problem in content.Problems) log.Error(problem.LogLine);
+        GameRecorder? recorder = null;
+        if (record is null)
+        {
+            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
+            phases.Mark("profile");
+            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), identity);
+        }
+
+        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
+        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
+        phases.Mark("scenes");
+        if (world.Scenes.IndexOf(setup.StartScene) < 0)
+        {
+            var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
+            Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
+            recorder?.Close();
+            Raylib.CloseWindow();
+            return 2;
         }
 
         MouseButtonEvents.Install(log);
@@ -349,6 +360,7 @@ public sealed class DesktopHost
             firstFrameShown = StartUpPhases.ProcessAge();
             phases.Mark("first frame");
             log.Debug($"Start-up: {phases.Line()}");
+            audio.Open();
             sounds.Start();
         }
 

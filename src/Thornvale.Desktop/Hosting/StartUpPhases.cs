@@ -7,7 +7,7 @@ namespace Thornvale.Desktop.Hosting;
 /// How long each step of the start took, from the process's start to the first frame: the line a
 /// slow start is read from.
 /// </summary>
-internal sealed class StartUpPhases
+public sealed class StartUpPhases
 {
     private readonly List<(string Name, double Ms)> phases = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -28,10 +28,12 @@ internal sealed class StartUpPhases
         last = now;
     }
 
-    /// <summary>"runtime 95 ms, content 40 ms, ...", in the order they ran.</summary>
+    /// <summary>"runtime 95 ms, content 40 ms, ...", in the order they ran, and what the JIT compiled meanwhile.</summary>
     public string Line() =>
         string.Join(", ", new[] { ("runtime", beforeMain) }.Concat(phases)
-            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Item1} {p.Item2:0} ms")));
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Item1} {p.Item2:0} ms")))
+        + string.Create(CultureInfo.InvariantCulture,
+            $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
 
     /// <summary>How long ago the process started; null where the system does not say.</summary>
     public static TimeSpan? ProcessAge()
