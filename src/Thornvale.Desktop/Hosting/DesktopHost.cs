@@ -61,7 +61,7 @@ public sealed class DesktopHost
     private const int MaxReplayFramesPerWindowFrame = 4096;
 
     private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder,
-        StartUpPhases phases, SoundBank? bank)
+        StartUpPhases phases, SoundBank? bank, StartUpLoad load)
     {
         this.phases = phases;
         // A replay keeps nothing in the data folder: it makes its sounds without the cache.
@@ -72,7 +72,7 @@ public sealed class DesktopHost
         this.world = world;
         this.setup = setup;
         this.placement = placement;
-        atlas = new SpriteAtlas(log);
+        atlas = new SpriteAtlas(log, load.Sprites());
         phases.Mark("sprites");
         fonts = new FontSet(log, string.Concat(setup.Texts));
         phases.Mark("fonts");
@@ -203,7 +203,7 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds, load);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (record is null)

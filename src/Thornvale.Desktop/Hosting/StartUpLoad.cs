@@ -1,3 +1,5 @@
+using Raylib_cs;
+using Thornvale.Desktop.Rendering;
 using Thornvale.Engine.Logging;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Replays;
@@ -7,12 +9,13 @@ namespace Thornvale.Desktop.Hosting;
 /// <summary>
 /// The start's work that needs no window, done on threads of their own while the command line is
 /// read and the window opens: the content (read and checked), the content's identity for the
-/// game's records, and the log file. Nothing here logs; the game's thread logs what it found once
+/// game's records, the sprites' painting and the log file. Nothing here logs; the game's thread logs what it found once
 /// it takes the results.
 /// </summary>
 public sealed class StartUpLoad : IDisposable
 {
     private readonly Task<(LoadedContent Content, ContentIdentity Identity)> content;
+    private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = Task.Run(SpriteAtlas.Paint);
     private Task<FileLogSink?> fileLog = Task.FromResult<FileLogSink?>(null);
 
     private StartUpLoad(string contentDir)
@@ -36,6 +39,9 @@ public sealed class StartUpLoad : IDisposable
 
     /// <summary>Waits for the content; an exception of its loading comes out here, on the game's thread.</summary>
     internal (LoadedContent Content, ContentIdentity Identity) Content() => content.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the sprites' painting, which only the upload into a texture is left of.</summary>
+    internal (PixelCanvas Canvas, Dictionary<string, Rectangle> Cells) Sprites() => sprites.GetAwaiter().GetResult();
 
     /// <summary>Waits for the log file; null when none was asked for or none could be opened.</summary>
     internal FileLogSink? FileLog() => fileLog.GetAwaiter().GetResult();
