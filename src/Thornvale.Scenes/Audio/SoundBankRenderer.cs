@@ -12,7 +12,8 @@ public static class SoundBankRenderer
     {
         ArgumentNullException.ThrowIfNull(bank);
         var byRecipe = bank.Entries.Where(e => !e.Clip.IsReady).GroupBy(e => e.Recipe, StringComparer.Ordinal).ToArray();
-        var options = new ParallelOptions { CancellationToken = cancel };
+        // One core is left to the game, which may be running its first frames meanwhile.
+        var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
         // Each worker thread measures its clips in buffers of its own, kept from clip to clip.
         Parallel.For(0, byRecipe.Length, options, () => new MeterScratch(), (i, _, scratch) =>
         {
