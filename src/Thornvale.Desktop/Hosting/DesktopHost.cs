@@ -49,6 +49,8 @@ public sealed class DesktopHost
     private readonly TextPainter text;
     private readonly GameRecorder? recorder;
     private readonly StartUpPhases phases;
+    private readonly StartUpLoad load;
+    private readonly HeldLogSink held;
     private ReplayRun? replay;
     private float replayBudget;
     private bool replayReported;
@@ -61,8 +63,10 @@ public sealed class DesktopHost
     private const int MaxReplayFramesPerWindowFrame = 4096;
 
     private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder,
-        StartUpPhases phases, SoundBank? bank, StartUpLoad load)
+        StartUpPhases phases, SoundBank? bank, StartUpLoad load, HeldLogSink held)
     {
+        this.load = load;
+        this.held = held;
         this.phases = phases;
         // A replay keeps nothing in the data folder: it makes its sounds without the cache.
         sounds = new BackgroundSoundBank(bank, dataDir.Length > 0 ? SoundBankCache.InFolder(dataDir) : null, log);
@@ -124,7 +128,12 @@ public sealed class DesktopHost
         phases.Mark("log");
 
         var failed = StartUp(options, log, dataDir, record, phases, load, held, out var host);
-        if (host is null) return failed;
+        if (host is null)
+        {
+            held.Release(load.FileLog());
+            return failed;
+        }
+
         try
         {
             if (options.FrameBench) host.RunFrameBench();
@@ -166,7 +175,6 @@ public sealed class DesktopHost
             options.SizeGiven || scripted || record is not null);
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
-        held.Release(load.FileLog());
         var (content, identity) = load.Content();
         phases.Mark("content");
         if (!Raylib.IsWindowReady())
@@ -203,7 +211,7 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds, load);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds, load, held);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (record is null)
@@ -314,6 +322,8 @@ public sealed class DesktopHost
     private bool Frame()
     {
         var started = clock.Elapsed.TotalMilliseconds;
+        // The log file opens while the first frames run; what they log waits for it.
+        if (load.LogOpened) held.Release(load.FileLog());
         frame++;
         var last = options.Frames is { } n && frame >= n;
         var sceneName = world.Scenes.ActiveSceneName;
@@ -466,6 +476,7 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         if (!Replaying) world.Settings.Save();
         log.Info("Thornvale closed.");
+        held.Release(load.FileLog());
     }
 
     private static bool TryDataFolder(HostOptions options, out string dataDir)

@@ -26,9 +26,15 @@ internal sealed class HeldLogSink : ILogSink
         if (held.Count < MaxHeld) held.Add(entry);
     }
 
-    /// <summary>Writes what was held to <paramref name="sink"/> and forwards to it from now on; null drops it (no file could be opened).</summary>
+    public bool Released => released;
+
+    /// <summary>
+    /// Writes what was held to <paramref name="sink"/> and forwards to it from now on; null drops it
+    /// (no file could be opened). Only the first call counts.
+    /// </summary>
     public void Release(ILogSink? sink)
     {
+        if (released) return;
         target = sink;
         released = true;
         if (sink is not null)

@@ -43,6 +43,9 @@ public sealed class StartUpLoad : IDisposable
     /// <summary>Waits for the sprites' painting, which only the upload into a texture is left of.</summary>
     internal (PixelCanvas Canvas, Dictionary<string, Rectangle> Cells) Sprites() => sprites.GetAwaiter().GetResult();
 
+    /// <summary>Whether the log file's opening is over (the file open, or given up).</summary>
+    internal bool LogOpened => fileLog.IsCompleted;
+
     /// <summary>Waits for the log file; null when none was asked for or none could be opened.</summary>
     internal FileLogSink? FileLog() => fileLog.GetAwaiter().GetResult();
 
