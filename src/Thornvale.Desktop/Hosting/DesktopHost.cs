@@ -127,7 +127,19 @@ public sealed class DesktopHost
         if (record is null) load.OpenLog(() => TryFileLog(dataDir, level));
         phases.Mark("log");
 
-        var failed = StartUp(options, log, dataDir, record, phases, load, held, out var host);
+        int failed;
+        DesktopHost? host;
+        try
+        {
+            failed = StartUp(options, log, dataDir, record, phases, load, held, out host);
+        }
+        catch
+        {
+            // A start that stopped on an error still leaves its lines in the file.
+            held.Release(load.FileLog());
+            throw;
+        }
+
         if (host is null)
         {
             held.Release(load.FileLog());
