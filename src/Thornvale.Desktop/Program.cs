@@ -1,6 +1,10 @@
 using Thornvale.Desktop.Hosting;
 using Thornvale.Desktop.Options;
 
+var phases = new StartUpPhases();
+// The content is read while the command line is, and the window opens.
+using var load = StartUpLoad.Begin(StartUpLoad.ContentDir);
 var parsed = HostOptionsParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null) return parsed.ExitCode;
-return DesktopHost.Run(parsed.Options);
+phases.Mark("options");
+return DesktopHost.Run(parsed.Options, phases, load);

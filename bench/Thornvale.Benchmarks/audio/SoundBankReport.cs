@@ -23,10 +23,25 @@ public static class SoundBankReport
             var ms = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             var samples = bank.AllClips().Sum(c => (long)c.Samples.Length * sizeof(float));
-            Console.WriteLine($"sound bank: {ms:0} ms, {allocated / 1048576.0:0.0} MB allocated for {samples / 1048576.0:0.0} MB of samples");
+            Console.WriteLine($"sound bank: {ms:0} ms, {allocated / 1048576.0:0.0} MB allocated for {samples / 1048576.0:0.0} MB of samples, samples' hash {Fingerprint(bank)}");
         }
 
         if (!args.Contains("--by-recipe")) return;
+        ByRecipe();
+    }
+
+    /// <summary>A hash of every clip's samples, in the bank's order: a change to the synthesis meant to keep its sound keeps it.</summary>
+    private static string Fingerprint(SoundBank bank)
+    {
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var (_, table) in bank.Tables.OrderBy(t => t.Key, StringComparer.Ordinal))
+            foreach (var (_, clips) in table.OrderBy(t => t.Key, StringComparer.Ordinal))
+                foreach (var clip in clips) hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.Span));
+        return Convert.ToHexString(hash.GetHashAndReset())[..16];
+    }
+
+    private static void ByRecipe()
+    {
         var recipes = SoundRecipes.Standard;
         var rows = new List<(string Name, double Render, double Meter, long Samples)>();
         foreach (var name in recipes.Names)

@@ -20,23 +20,37 @@ internal sealed class AudioBackend : IDisposable
     private readonly AudioMixdown mixdown = new(SampleRate);
     // The game's frame syncs the mix while the device's thread renders it: one at a time.
     private readonly Lock gate = new();
+    private readonly MusicStartLog music;
     private long framesPlayed;
+    private bool opened;
 
-    public AudioBackend(Log log, IAudioOutput output)
+    /// <param name="openNow">False leaves the device to <see cref="Open"/>: the host opens it after its first frame, off the start's path.</param>
+    public AudioBackend(Log log, IAudioOutput output, bool openNow = true)
     {
         this.log = log;
         this.output = output;
+        music = new MusicStartLog(log);
+        if (openNow) Open();
+    }
+
+    /// <summary>Whether the sound device is open; until it is, the game is silent and goes on as without one.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>Opens the sound device; once only.</summary>
+    public void Open()
+    {
+        if (opened) return;
+        opened = true;
         Ready = output.Open(SampleRate, Fill);
         if (!Ready) log.Warning("No sound device could be opened; the game goes on without sound.");
     }
-
-    public bool Ready { get; }
 
     /// <summary>How many samples late a sound leaves the mix.</summary>
     public int Latency => mixdown.Latency;
 
     public void Sync(World world)
     {
+        music.Sync(world, DateTime.UtcNow);
         if (!Ready)
         {
             foreach (var s in world.FindAll<AudioSource>(includeInactive: true)) s.DrainOneShots();

@@ -11,6 +11,7 @@ using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Rendering;
 using Thornvale.Engine.Storage;
+using Thornvale.Scenes.Audio;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
 using Thornvale.Scenes.Input;
@@ -31,6 +32,7 @@ public sealed class DesktopHost
     private readonly FontSet fonts;
     private readonly LightingPass lighting;
     private readonly AudioBackend audio;
+    private readonly BackgroundSoundBank sounds;
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly BoardOverlayPainter board = new();
@@ -46,6 +48,9 @@ public sealed class DesktopHost
     private readonly ScriptedPad? scriptedPad;
     private readonly TextPainter text;
     private readonly GameRecorder? recorder;
+    private readonly StartUpPhases phases;
+    private readonly StartUpLoad load;
+    private readonly HeldLogSink held;
     private ReplayRun? replay;
     private float replayBudget;
     private bool replayReported;
@@ -57,18 +62,26 @@ public sealed class DesktopHost
     // Past this a window frame of a fast replay would stall the window: the rest waits for the next.
     private const int MaxReplayFramesPerWindowFrame = 4096;
 
-    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder)
+    private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder,
+        StartUpPhases phases, SoundBank? bank, StartUpLoad load, HeldLogSink held)
     {
+        this.load = load;
+        this.held = held;
+        this.phases = phases;
+        // A replay keeps nothing in the data folder: it makes its sounds without the cache.
+        sounds = new BackgroundSoundBank(bank, dataDir.Length > 0 ? SoundBankCache.InFolder(dataDir) : null, log);
         this.recorder = recorder;
         this.options = options;
         this.log = log;
         this.world = world;
         this.setup = setup;
         this.placement = placement;
-        atlas = new SpriteAtlas(log);
+        atlas = new SpriteAtlas(log, load.Sprites());
+        phases.Mark("sprites");
         fonts = new FontSet(log, string.Concat(setup.Texts));
+        phases.Mark("fonts");
         lighting = new LightingPass();
-        audio = new AudioBackend(log, new RaylibAudioOutput());
+        audio = new AudioBackend(log, new RaylibAudioOutput(), openNow: false);
         text = new TextPainter(fonts.Font);
         screenshotKey = new ScreenshotKey(dataDir, log);
         padWatch = new GamepadWatch(log);
@@ -85,7 +98,9 @@ public sealed class DesktopHost
     /// <summary>A record plays in the window: nothing of the player's (settings, profile, records) is touched.</summary>
     private bool Replaying => options.Replay is not null;
 
-    public static int Run(HostOptions options)
+    /// <param name="phases">The start's timings so far (from the program's entry); null starts them here.</param>
+    /// <param name="started">The content's loading, begun by the program; null begins it here.</param>
+    public static int Run(HostOptions options, StartUpPhases? phases = null, StartUpLoad? started = null)
     {
         if (options.Replay is not null && options.Headless) return ReplayCommand.Headless(options, Console.Out, Console.Error);
         ReplayRecord? record = null;
@@ -97,16 +112,40 @@ public sealed class DesktopHost
             return 1;
         }
 
+        phases ??= new StartUpPhases();
         var log = new Log();
         var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
         log.AddSink(new ConsoleLogSink(level));
         var dataDir = "";
         if (record is null && !TryDataFolder(options, out dataDir)) return 1;
-        using var fileLog = record is null ? TryFileLog(dataDir, level) : null;
-        if (fileLog is not null) log.AddSink(fileLog);
+        // The log file opens beside the content's loading, while the window opens; the lines
+        // logged meanwhile wait for it.
+        var held = new HeldLogSink();
+        log.AddSink(held);
+        using var own = started is null ? StartUpLoad.Begin(StartUpLoad.ContentDir) : null;
+        var load = started ?? own!;
+        if (record is null) load.OpenLog(() => TryFileLog(dataDir, level));
+        phases.Mark("log");
 
-        var failed = StartUp(options, log, dataDir, record, out var host);
-        if (host is null) return failed;
+        int failed;
+        DesktopHost? host;
+        try
+        {
+            failed = StartUp(options, log, dataDir, record, phases, load, held, out host);
+        }
+        catch
+        {
+            // A start that stopped on an error still leaves its lines in the file.
+            held.Release(load.FileLog());
+            throw;
+        }
+
+        if (host is null)
+        {
+            held.Release(load.FileLog());
+            return failed;
+        }
+
         try
         {
             if (options.FrameBench) host.RunFrameBench();
@@ -127,30 +166,17 @@ public sealed class DesktopHost
     }
 
     /// <summary>The content, the scenes and the window; a host ready for its first frame, or an exit code.</summary>
-    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, out DesktopHost? host)
+    private static int StartUp(HostOptions options, Log log, string dataDir, ReplayRecord? record, StartUpPhases phases, StartUpLoad load, HeldLogSink held,
+        out DesktopHost? host)
     {
         host = null;
         log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
         var world = new World(log);
-        var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
-        var content = ContentLoader.Load(contentDir);
-        foreach (var problem in content.Problems) log.Error(problem.LogLine);
-        GameRecorder? recorder = null;
         if (record is null)
         {
             world.Settings = JsonSettingsStore.InFolder(dataDir, log);
             StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
-            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
-            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), ContentIdentity.Of(contentDir));
-        }
-
-        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
-        if (world.Scenes.IndexOf(setup.StartScene) < 0)
-        {
-            var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
-            Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
-            return 2;
+            phases.Mark("settings");
         }
 
         var scripted = options.Scripted;
@@ -160,10 +186,34 @@ public sealed class DesktopHost
         var placement = WindowPlacement.Restore(world.Settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
             options.SizeGiven || scripted || record is not null);
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
+        phases.Mark("window");
+        var (content, identity) = load.Content();
+        phases.Mark("content");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
             return 1;
+        }
+
+        foreach (var problem in content.Problems) log.Error(problem.LogLine);
+        GameRecorder? recorder = null;
+        if (record is null)
+        {
+            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
+            phases.Mark("profile");
+            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), identity);
+        }
+
+        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
+        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
+        phases.Mark("scenes");
+        if (world.Scenes.IndexOf(setup.StartScene) < 0)
+        {
+            var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
+            Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
+            recorder?.Close();
+            Raylib.CloseWindow();
+            return 2;
         }
 
         MouseButtonEvents.Install(log);
@@ -173,12 +223,13 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder);
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds, load, held);
         host.animations.Listen(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (record is null)
         {
             world.Scenes.LoadNow(setup.StartScene);
+            phases.Mark("first scene");
             return 0;
         }
 
@@ -205,7 +256,11 @@ public sealed class DesktopHost
             KeepPlacement();
         }
 
-        if (Scripted && firstFrameShown is { } shown) Console.WriteLine($"first frame shown {shown.TotalMilliseconds:0} ms after the process started");
+        if (Scripted && firstFrameShown is { } shown)
+        {
+            Console.WriteLine($"first frame shown {shown.TotalMilliseconds:0} ms after the process started");
+            Console.WriteLine($"start-up: {phases.Line()}");
+        }
         foreach (var line in stats.Summary()) Console.WriteLine(line);
         if (options.State is { } statePath && !StateFile.Save(statePath, world, log)) exitCode = 1;
         if (replay is not null) ReportReplay();
@@ -279,6 +334,8 @@ public sealed class DesktopHost
     private bool Frame()
     {
         var started = clock.Elapsed.TotalMilliseconds;
+        // The log file opens while the first frames run; what they log waits for it.
+        if (load.LogOpened) held.Release(load.FileLog());
         frame++;
         var last = options.Frames is { } n && frame >= n;
         var sceneName = world.Scenes.ActiveSceneName;
@@ -320,23 +377,19 @@ public sealed class DesktopHost
             screenshotKey.Draw(text, clock.Elapsed.TotalSeconds);
         });
         Raylib.EndDrawing();
-        if (frame == 1) firstFrameShown = SinceProcessStart();
+        if (frame == 1)
+        {
+            firstFrameShown = StartUpPhases.ProcessAge();
+            phases.Mark("first frame");
+            log.Debug($"Start-up: {phases.Line()}");
+            audio.Open();
+            sounds.Start();
+        }
+
+        sounds.Poll();
 
         stats.Add(sceneName, clock.Elapsed.TotalMilliseconds - started, exclude: shot);
         return !last;
-    }
-
-    private static TimeSpan? SinceProcessStart()
-    {
-        try
-        {
-            using var process = Process.GetCurrentProcess();
-            return DateTime.Now - process.StartTime;
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            return null; // the system does not say when the process started: the figure is left out
-        }
     }
 
     /// <summary>Steps the record's frames that fit this window frame, at the asked speed; the window follows the recorded size.</summary>
@@ -427,6 +480,7 @@ public sealed class DesktopHost
         lighting.Dispose();
         fonts.Dispose();
         atlas.Dispose();
+        sounds.Dispose();
         audio.Dispose();
         quitSignals.Dispose();
         recorder?.Close();
@@ -434,6 +488,7 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         if (!Replaying) world.Settings.Save();
         log.Info("Thornvale closed.");
+        held.Release(load.FileLog());
     }
 
     private static bool TryDataFolder(HostOptions options, out string dataDir)

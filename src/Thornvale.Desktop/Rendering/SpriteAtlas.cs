@@ -9,13 +9,28 @@ internal sealed class SpriteAtlas : IDisposable
     private const int Columns = 16;
     private const int LargeRing = 128;
     public const string LargeRingKey = "ring.large";
-    private readonly Dictionary<string, Rectangle> cells = new();
+    private readonly Dictionary<string, Rectangle> cells;
     private readonly HashSet<string> reportedMissing = new();
     private readonly Log log;
 
     public SpriteAtlas(Log log)
+        : this(log, Paint())
+    {
+    }
+
+    /// <summary>The atlas of sprites painted ahead: <see cref="Paint"/> needs no window, so the start runs it while the window opens.</summary>
+    public SpriteAtlas(Log log, (PixelCanvas Canvas, Dictionary<string, Rectangle> Cells) painted)
     {
         this.log = log;
+        cells = painted.Cells;
+        Texture = Upload(painted.Canvas);
+        Raylib.SetTextureFilter(Texture, TextureFilter.Point);
+    }
+
+    /// <summary>Every sprite painted into one canvas, with each one's rectangle by key.</summary>
+    public static (PixelCanvas Canvas, Dictionary<string, Rectangle> Cells) Paint()
+    {
+        var cells = new Dictionary<string, Rectangle>();
         var sprites = SpritePainter.Sprites;
         var rows = (sprites.Count + Columns - 1) / Columns;
         var cellsHeight = rows * SpritePainter.Cell;
@@ -49,9 +64,7 @@ internal sealed class SpriteAtlas : IDisposable
         canvas.Clip = null;
         PaintRing(canvas, 0, ringTop, LargeRing, 2.5f);
         cells[LargeRingKey] = new Rectangle(0.5f, ringTop + 0.5f, LargeRing - 1, LargeRing - 1);
-
-        Texture = Upload(canvas);
-        Raylib.SetTextureFilter(Texture, TextureFilter.Point);
+        return (canvas, cells);
     }
 
     public Texture2D Texture { get; }

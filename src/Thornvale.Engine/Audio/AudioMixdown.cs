@@ -96,15 +96,19 @@ public sealed class AudioMixdown
         if (source.PlayId != mixed.PlayId)
         {
             mixed.PlayId = source.PlayId;
+            mixed.Started = false;
             if (mixed.Main is { } old)
             {
                 old.Cut();
                 orphans.Add(old);
                 mixed.Main = null;
             }
+        }
 
-            if (source.IsClipActive && source.Clip is { } clip)
-                mixed.Main = new MixVoice(clip, SampleRate, source.Loop, source.Pitch, fadeIn: true); // from its first sample, wherever the engine's rough clock has got to
+        if (!mixed.Started && source.IsClipActive && source.Clip is { IsReady: true } clip)
+        {
+            mixed.Started = true;
+            mixed.Main = new MixVoice(clip, SampleRate, source.Loop, source.Pitch, fadeIn: true); // from its first sample, wherever the engine's rough clock has got to
         }
 
         foreach (var shot in source.DrainOneShots())

@@ -8,7 +8,8 @@ namespace Thornvale.Engine.Audio;
 /// device; the host mirrors it: it restarts the clip when <see cref="PlayId"/> changes, starts
 /// what <see cref="DrainOneShots"/> gives and stops voices no longer in <see cref="ActiveOneShots"/>.
 /// A source that is disabled or on an inactive object is silent: it stops everything and ignores
-/// play requests until it is live again.
+/// play requests until it is live again. A clip still pending (its samples not made yet) is
+/// skipped as a one-shot; as the source's clip it holds at its start and sounds once it is ready.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -118,12 +119,12 @@ public sealed class AudioSource : Component
         PlayId++;
     }
 
-    /// <summary>Fires a clip once over whatever plays, at the given share of the source's volume.</summary>
+    /// <summary>Fires a clip once over whatever plays, at the given share of the source's volume; a pending clip is skipped.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Sync();
-        if (!IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled || !clip.IsReady) return;
         var voice = new OneShotVoice(clip, float.IsFinite(volumeScale) ? System.Math.Max(0f, volumeScale) : 1f, pitch);
         oneShots.Add(voice);
         pendingOneShots.Add(voice);
@@ -162,7 +163,7 @@ public sealed class AudioSource : Component
     {
         Sync();
         if (paused || realSeconds <= 0f) return;
-        if (clipActive) AdvanceClip(realSeconds * pitch);
+        if (clipActive && Clip is { IsReady: true }) AdvanceClip(realSeconds * pitch);
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             var voice = oneShots[i];

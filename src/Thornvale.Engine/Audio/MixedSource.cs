@@ -7,6 +7,9 @@ internal sealed class MixedSource
 
     public long PlayId { get; set; }
 
+    /// <summary>The play of <see cref="PlayId"/> has its voice (a pending clip gets it once it is ready).</summary>
+    public bool Started { get; set; }
+
     public long StopId { get; set; }
 
     public MixVoice? Main { get; set; }

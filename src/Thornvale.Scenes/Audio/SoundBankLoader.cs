@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Thornvale.Engine.Audio;
 using Thornvale.Scenes.Data;
@@ -7,7 +9,8 @@ namespace Thornvale.Scenes.Audio;
 
 /// <summary>
 /// Reads the sound table (which recipes sound for which track, and the pitch bounds) and
-/// synthesises its clips. A table that is wrong is refused whole with a one-line
+/// synthesises its clips, or only reads it (<see cref="Read(string)"/>) for a host that renders
+/// them later. A table that is wrong is refused whole with a one-line
 /// <see cref="ContentException"/>, before any clip is made.
 /// </summary>
 public static class SoundBankLoader
@@ -23,12 +26,20 @@ public static class SoundBankLoader
 
     public static SoundBank Load(string contentDir, SoundRecipes recipes) => Parse(FileName, ContentFile.ReadText(contentDir, FileName), recipes);
 
+    /// <summary>Reads sounds.json of a content folder into a bank whose clips are all pending (<see cref="SoundBankRenderer"/> makes them).</summary>
+    public static SoundBank Read(string contentDir) => ParseTable(FileName, ContentFile.ReadText(contentDir, FileName), SoundRecipes.Standard);
+
     /// <summary>As <see cref="Load(string)"/>, for a host that reports a refusal instead of stopping.</summary>
-    public static bool TryLoad(string contentDir, out SoundBank? bank, out string? error)
+    public static bool TryLoad(string contentDir, out SoundBank? bank, out string? error) => Try(() => Load(contentDir), out bank, out error);
+
+    /// <summary>As <see cref="Read(string)"/>, for a host that reports a refusal instead of stopping.</summary>
+    public static bool TryRead(string contentDir, out SoundBank? bank, out string? error) => Try(() => Read(contentDir), out bank, out error);
+
+    private static bool Try(Func<SoundBank> load, out SoundBank? bank, out string? error)
     {
         try
         {
-            bank = Load(contentDir);
+            bank = load();
             error = null;
             return true;
         }
@@ -40,8 +51,16 @@ public static class SoundBankLoader
         }
     }
 
-    /// <summary>Reads a sound table from its text; <paramref name="fileName"/> is used in messages only.</summary>
+    /// <summary>Reads a sound table from its text and renders its clips; <paramref name="fileName"/> is used in messages only.</summary>
     public static SoundBank Parse(string fileName, string json, SoundRecipes recipes)
+    {
+        var bank = ParseTable(fileName, json, recipes);
+        SoundBankRenderer.Render(bank);
+        return bank;
+    }
+
+    /// <summary>As <see cref="Parse"/>, leaving every clip pending.</summary>
+    public static SoundBank ParseTable(string fileName, string json, SoundRecipes recipes)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         float minPitch, maxPitch;
@@ -59,8 +78,11 @@ public static class SoundBankLoader
             (ceiling, targets) = ReadLoudness(root);
             root.Done();
         }
-        return new SoundBank(Synthesise(names, targets, ceiling, recipes), minPitch, maxPitch, targets, ceiling);
+        var (tables, entries) = Plan(names, targets, recipes.SampleRate);
+        return new SoundBank(tables, minPitch, maxPitch, targets, ceiling, entries, recipes, HashOf(json));
     }
+
+    private static string HashOf(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     private static Dictionary<string, Dictionary<string, IReadOnlyList<string>>> ReadTables(JsonFields root, SoundRecipes recipes)
     {
@@ -141,32 +163,22 @@ public static class SoundBankLoader
     }
 
     /// <summary>
-    /// Renders and meters each recipe once, in parallel (each is independent and seeded by its
-    /// name), brings it to the loudness of its track's category, and shares the clip between the
-    /// tracks that name it at the same target.
+    /// The bank's tables with a pending clip for each recipe at each loudness it is asked for: a
+    /// clip named by several tracks of one category is one clip, shared.
     /// </summary>
-    private static Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> Synthesise(
-        Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names, Dictionary<string, LoudnessTarget> targets,
-        double ceiling, SoundRecipes recipes)
+    private static (Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<AudioClip>>> Tables, List<SoundBankEntry> Entries) Plan(
+        Dictionary<string, Dictionary<string, IReadOnlyList<string>>> names, Dictionary<string, LoudnessTarget> targets, int sampleRate)
     {
-        var wanted = names.Values.SelectMany(t => t.Values).SelectMany(l => l).Distinct(StringComparer.Ordinal).ToArray();
         var loops = names[SoundVocabulary.Music].Values.SelectMany(l => l).ToHashSet(StringComparer.Ordinal);
-        var rendered = new AudioClip[wanted.Length];
-        var readings = new Loudness[wanted.Length];
-        Parallel.For(0, wanted.Length, i =>
-        {
-            rendered[i] = recipes.Render(wanted[i]);
-            readings[i] = LoudnessMeter.Measure(rendered[i].Samples.Span, rendered[i].SampleRate, loops.Contains(wanted[i]));
-        });
-        var index = wanted.Select((name, i) => (name, i)).ToDictionary(p => p.name, p => p.i, StringComparer.Ordinal);
-        var levelled = new Dictionary<(string, LoudnessTarget), AudioClip>();
+        var entries = new List<SoundBankEntry>();
+        var planned = new Dictionary<(string, LoudnessTarget), AudioClip>();
 
-        AudioClip Levelled(string name, LoudnessTarget target)
+        AudioClip Clip(string name, LoudnessTarget target)
         {
-            if (levelled.TryGetValue((name, target), out var clip)) return clip;
-            var i = index[name];
-            clip = Scaled(rendered[i], target.GainDb(readings[i], ceiling));
-            levelled.Add((name, target), clip);
+            if (planned.TryGetValue((name, target), out var clip)) return clip;
+            clip = AudioClip.Pending(name, sampleRate);
+            planned.Add((name, target), clip);
+            entries.Add(new SoundBankEntry(name, target, loops.Contains(name), clip));
             return clip;
         }
 
@@ -174,16 +186,8 @@ public static class SoundBankLoader
         foreach (var (enumeration, table) in names)
             tables.Add(enumeration, table.ToDictionary(
                 t => t.Key,
-                t => (IReadOnlyList<AudioClip>)t.Value.Select(n => Levelled(n, targets[t.Key])).ToList(),
+                t => (IReadOnlyList<AudioClip>)t.Value.Select(n => Clip(n, targets[t.Key])).ToList(),
                 StringComparer.Ordinal));
-        return tables;
-    }
-
-    private static AudioClip Scaled(AudioClip clip, double gainDb)
-    {
-        var gain = (float)Math.Pow(10, gainDb / 20);
-        var samples = clip.Samples.ToArray();
-        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
-        return new AudioClip(clip.Name, samples, clip.SampleRate);
+        return (tables, entries);
     }
 }

@@ -62,15 +62,19 @@ internal sealed class AmbienceBuilder
     }
 
     // One row per track in the enumeration's order; a track without clips gets no row and stays silent.
+    // A plain loop: a query over these value tuples would be compiled anew, at the start, for each of the nine enumerations.
     private TEntry[] Table<TTrack, TEntry>(Func<TTrack, IReadOnlyList<AudioClip>, TEntry> row)
         where TTrack : struct, Enum
     {
         var kind = typeof(TTrack).Name;
-        return Enum.GetValues<TTrack>()
-            .Select(track => (track, clips: ClipsOf(kind, track.ToString()) ?? []))
-            .Where(pair => pair.clips.Count > 0)
-            .Select(pair => row(pair.track, pair.clips))
-            .ToArray();
+        var rows = new List<TEntry>();
+        foreach (var track in Enum.GetValues<TTrack>())
+        {
+            var clips = ClipsOf(kind, track.ToString());
+            if (clips.Count > 0) rows.Add(row(track, clips));
+        }
+
+        return rows.ToArray();
     }
 
     private void BuildLights(SceneObject managers)

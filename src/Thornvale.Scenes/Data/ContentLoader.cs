@@ -13,9 +13,11 @@ public static class ContentLoader
     /// Every content file of the folder, each refused on its own policy: the houses, the waves,
     /// the intruders, the tuning and the stages refuse the start (the game is made of them);
     /// sounds.json leaves the game silent; achievements.json leaves it without achievements.
-    /// The sounds are synthesised only for a game that can start.
+    /// The sounds are synthesised only for a game that can start; with
+    /// <paramref name="renderSounds"/> false their table is read and the clips are left pending,
+    /// for the host to render after its first frame.
     /// </summary>
-    public static LoadedContent Load(string contentDir)
+    public static LoadedContent Load(string contentDir, bool renderSounds = true)
     {
         var problems = new List<ContentProblem>();
         IReadOnlyList<AchievementData> achievements = [];
@@ -28,7 +30,9 @@ public static class ContentLoader
             return new LoadedContent(null, null, achievements, problems);
         }
 
-        if (!SoundBankLoader.TryLoad(contentDir, out var sounds, out var soundError))
+        SoundBank? sounds;
+        string? soundError;
+        if (!(renderSounds ? SoundBankLoader.TryLoad(contentDir, out sounds, out soundError) : SoundBankLoader.TryRead(contentDir, out sounds, out soundError)))
             problems.Add(new ContentProblem(ContentPolicy.GoOnSilent, soundError!));
         return new LoadedContent(game, sounds, achievements, problems);
     }

@@ -84,6 +84,45 @@ public class AudioBackendTests
         Assert.Empty(source.DrainOneShots());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no sound device: the log still tells when the music would be heard
+    public void Music_asked_for_before_its_clip_is_made_starts_once_it_is_and_the_log_says_so(bool device)
+    {
+        var (world, music) = Scene();
+        var clip = AudioClip.Pending("theme", AudioBackend.SampleRate);
+        music.Clip = clip;
+        music.Loop = true;
+        music.Play();
+        var sink = new CapturingLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        var output = new FakeAudioOutput(device);
+        using var backend = new AudioBackend(log, output);
+
+        for (var i = 0; i < 5; i++)
+        {
+            world.Step(Frame);
+            backend.Sync(world);
+            if (device) output.Play(AudioBackend.SampleRate * Frame);
+        }
+
+        Assert.DoesNotContain(sink.AtLevel(LogLevel.Information), e => e.Message.Contains("theme"));
+        if (device) Assert.All(output.Heard, s => Assert.Equal(0f, s));
+
+        clip.Fill(Enumerable.Range(0, 4410).Select(i => 0.3f * MathF.Sin(i * 0.05f)).ToArray());
+        Thread.Sleep(5);
+        for (var i = 0; i < 5; i++)
+        {
+            world.Step(Frame);
+            backend.Sync(world);
+            if (device) output.Play(AudioBackend.SampleRate * Frame);
+        }
+
+        Assert.Single(sink.AtLevel(LogLevel.Information), e => e.Message.StartsWith("Music \"theme\" starts", StringComparison.Ordinal));
+        if (device) Assert.Contains(output.Heard, s => MathF.Abs(s) > 0.01f);
+    }
+
     private static (World World, AudioSource Source) Scene()
     {
         var world = new World();

@@ -14,14 +14,18 @@ public static class LoudnessMeter
     private const double AbsoluteGate = -70;
     private const double RelativeGate = -10;
 
-    public static Loudness Measure(ReadOnlySpan<float> samples, int sampleRate, bool loops = false)
+    public static Loudness Measure(ReadOnlySpan<float> samples, int sampleRate, bool loops = false) =>
+        Measure(samples, sampleRate, loops, new MeterScratch());
+
+    /// <summary>As above, in buffers kept from one clip to the next: a bank measures many.</summary>
+    internal static Loudness Measure(ReadOnlySpan<float> samples, int sampleRate, bool loops, MeterScratch scratch)
     {
-        var power = WeightedPower(samples, sampleRate, loops, out var offset);
+        var power = WeightedPower(samples, sampleRate, loops, scratch, out var offset, out var count);
         var block = Math.Max(1, (int)Math.Round(BlockSeconds * sampleRate));
         return new Loudness(
             Integrated(power, block, Math.Max(1, (int)Math.Round(GatingStepSeconds * sampleRate)), offset, samples.Length, loops),
-            Loudest(power, block, Math.Max(1, (int)Math.Round(MomentaryStepSeconds * sampleRate))),
-            TruePeak(samples, loops));
+            Loudest(power, count, block, Math.Max(1, (int)Math.Round(MomentaryStepSeconds * sampleRate))),
+            ToDecibels(TruePeakOversampler.Peak(samples, loops, scratch)));
     }
 
     /// <summary>Loudness of a mean square of the K-weighted signal.</summary>
@@ -33,7 +37,8 @@ public static class LoudnessMeter
     /// Prefix sums of the squared K-weighted signal. A one-shot is padded with a block of silence
     /// each side; a loop is weighted once to settle the filters, then twice over so windows can wrap.
     /// </summary>
-    private static double[] WeightedPower(ReadOnlySpan<float> samples, int sampleRate, bool loops, out int offset)
+    // The running sums of the weighted power, sums[0] being 0; count is how many of the array's places hold them.
+    private static double[] WeightedPower(ReadOnlySpan<float> samples, int sampleRate, bool loops, MeterScratch scratch, out int offset, out int count)
     {
         var filter = new KWeighting(sampleRate);
         var block = (int)Math.Round(BlockSeconds * sampleRate);
@@ -44,7 +49,9 @@ public static class LoudnessMeter
             foreach (var s in samples) filter.Process(s);
             offset = 0;
             length = samples.Length * 2;
-            sums = new double[length + 1];
+            count = length + 1;
+            sums = scratch.Sums(count);
+            sums[0] = 0;
             for (var i = 0; i < length; i++)
             {
                 var y = filter.Process(samples[i % samples.Length]);
@@ -55,7 +62,9 @@ public static class LoudnessMeter
 
         offset = block;
         length = samples.Length + 2 * block;
-        sums = new double[length + 1];
+        count = length + 1;
+        sums = scratch.Sums(count);
+        sums[0] = 0;
         for (var i = 0; i < length; i++)
         {
             var at = i - block;
@@ -65,10 +74,10 @@ public static class LoudnessMeter
         return sums;
     }
 
-    private static double Loudest(double[] sums, int block, int step)
+    private static double Loudest(double[] sums, int count, int block, int step)
     {
         var loudest = 0.0;
-        var windows = sums.Length - 1 - block;
+        var windows = count - 1 - block;
         for (var start = 0; start <= windows; start += step)
             loudest = Math.Max(loudest, (sums[start + block] - sums[start]) / block);
         return ToLufs(loudest);

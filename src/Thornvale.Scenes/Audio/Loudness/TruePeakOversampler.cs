@@ -12,12 +12,16 @@ internal static class TruePeakOversampler
     private static readonly float[][] Phases = Build();
     private static readonly float Reach = Phases.Max(p => p.Sum(Math.Abs));
 
-    public static double Peak(ReadOnlySpan<float> samples, bool loops)
+    public static double Peak(ReadOnlySpan<float> samples, bool loops) => Peak(samples, loops, new MeterScratch());
+
+    public static double Peak(ReadOnlySpan<float> samples, bool loops, MeterScratch scratch)
     {
         var n = samples.Length;
         if (n == 0) return 0;
         // Padded so the taps never leave the buffer: with silence, or with the other end of a loop.
-        var padded = new float[n + 2 * HalfWidth];
+        var padded = scratch.Padded(n + 2 * HalfWidth);
+        padded.AsSpan(0, HalfWidth).Clear();
+        padded.AsSpan(HalfWidth + n, HalfWidth).Clear();
         samples.CopyTo(padded.AsSpan(HalfWidth));
         if (loops)
             for (var k = 0; k < HalfWidth; k++)

@@ -3,6 +3,9 @@ namespace Thornvale.Scenes.Audio;
 /// <summary>The music's instruments. Each starts from silence over a millisecond or more, so no note clicks.</summary>
 internal static class Instruments
 {
+    // The pad's three saws, in cents off the note.
+    private static readonly double[] Detunes = [-7.0, 0.0, 6.0];
+
     /// <summary>A plucked string (Karplus-Strong): bright at the pluck, mellowing as it rings; damped when released.</summary>
     public static float[] Harpsichord(double frequency, double heldSeconds, Rng rng)
     {
@@ -58,13 +61,14 @@ internal static class Instruments
         var release = 1.2;
         var seconds = heldSeconds + release;
         var sum = new float[Synth.Samples(seconds)];
-        foreach (var cents in new[] { -7.0, 0.0, 6.0 })
+        var voice = new float[sum.Length];
+        foreach (var cents in Detunes)
         {
             var f = frequency * Math.Pow(2, cents / 1200);
-            var voice = Oscillator.Tone(sum.Length, Waveform.Saw, _ => f, rng.Next());
+            Oscillator.Tone(voice, Waveform.Saw, _ => f, rng.Next());
             for (var i = 0; i < sum.Length; i++) sum[i] += voice[i] / 3f;
         }
-        var warm = Filter.LowPass(sum, Math.Min(900, frequency * 4));
+        var warm = Filter.LowPassInPlace(sum, Math.Min(900, frequency * 4));
         return Envelope.Apply(warm, Envelope.Adsr(Math.Min(0.8, heldSeconds / 2), 0.3, 0.8, heldSeconds, release));
     }
 
@@ -73,7 +77,7 @@ internal static class Instruments
     {
         var seconds = Math.Min(heldSeconds, 0.35) + 0.12;
         var saw = Oscillator.Tone(seconds, Waveform.Saw, frequency);
-        var swept = Filter.LowPass(saw, t => 180 + 1400 * Math.Exp(-t / 0.06), 2.0);
+        var swept = Filter.LowPassInPlace(saw, t => 180 + 1400 * Math.Exp(-t / 0.06), 2.0);
         var sub = Oscillator.Tone(seconds, Waveform.Sine, frequency);
         for (var i = 0; i < swept.Length; i++) swept[i] = 0.6f * swept[i] + 0.5f * sub[i];
         return Envelope.Apply(swept, t => Math.Min(1, t / 0.003) * Math.Exp(-t / 0.16) * Math.Max(0, Math.Min(1, (seconds - t) / 0.04)));
@@ -93,7 +97,7 @@ internal static class Instruments
         var shape = Envelope.Adsr(0.04, 0.12, 0.75, heldSeconds, release);
         var tone = Oscillator.Tone(heldSeconds + release, Waveform.Saw,
             t => frequency * (1 + 0.006 * Math.Min(1, t / 0.4) * Math.Sin(2 * Math.PI * 5.5 * t)));
-        var bright = Filter.LowPass(tone, t => 250 + 2600 * shape(t), 1.2);
+        var bright = Filter.LowPassInPlace(tone, t => 250 + 2600 * shape(t), 1.2);
         return Envelope.Apply(bright, shape);
     }
 
@@ -103,7 +107,7 @@ internal static class Instruments
         var seconds = 0.5;
         var body = Oscillator.Tone(seconds, Waveform.Sine, t => frequency * (1 + 1.2 * Math.Exp(-t / 0.025)));
         Envelope.Apply(body, Envelope.Percussive(0.002, 0.15));
-        var knock = Filter.LowPass(Noise.White(seconds, rng), 500);
+        var knock = Filter.LowPassInPlace(Noise.White(seconds, rng), 500);
         Envelope.Apply(knock, Envelope.Percussive(0.001, 0.015));
         for (var i = 0; i < body.Length; i++) body[i] += 0.5f * knock[i];
         return Envelope.Apply(body, t => Math.Min(1, (seconds - t) / 0.05));

@@ -19,18 +19,28 @@ public sealed class SoundRecipes
 
     public int SampleRate => Synth.SampleRate;
 
+    /// <summary>
+    /// Names the build of the code that renders the recipes: the compiler gives the assembly a new
+    /// id whenever its code changes, and the same one when it does not, so a cache of rendered
+    /// clips keyed by it is made again after any change to a recipe or to the synthesis.
+    /// </summary>
+    public string BuildId { get; } = typeof(SoundRecipes).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
     public IReadOnlyCollection<string> Names => recipes.Keys;
 
     public bool Contains(string name) => recipes.ContainsKey(name);
 
     /// <summary>Synthesises the named clip; mono, peak about 0.8, no DC.</summary>
-    public AudioClip Render(string name)
+    public AudioClip Render(string name) => new(name, RenderSamples(name), Synth.SampleRate);
+
+    /// <summary>The named clip's samples, in a new array the caller owns.</summary>
+    public float[] RenderSamples(string name)
     {
         if (!recipes.TryGetValue(name, out var recipe))
             throw new KeyNotFoundException($"No sound recipe is named \"{name}\".");
         var samples = recipe.Mix(Rng.For(name)).Finish();
         if (recipe.Semitones != 0) samples = Resampler.Retuned(samples, recipe.Semitones);
-        return new AudioClip(name, samples, Synth.SampleRate);
+        return samples;
     }
 
     internal void Mix(string name, Func<Rng, MixBuffer> mix, double semitones = 0)

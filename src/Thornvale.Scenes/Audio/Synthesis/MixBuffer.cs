@@ -48,24 +48,27 @@ internal sealed class MixBuffer
         return this;
     }
 
-    /// <summary>The finished clip: no DC, peak at <see cref="Synth.Peak"/>; effects trimmed and faded at both ends.</summary>
+    /// <summary>
+    /// The finished clip: no DC, peak at <see cref="Synth.Peak"/>; effects trimmed and faded at
+    /// both ends. It is made from the buffer's own samples, so the buffer is used up.
+    /// </summary>
     public float[] Finish() => Loops ? FinishLoop() : FinishEffect();
 
     private float[] FinishLoop()
     {
         // A constant offset is the same on both sides of the seam, so removing it cannot open a click.
         var mean = Samples.Average();
-        var output = Samples.Select(s => s - mean).ToArray();
-        return Normalise(Filter.HighPassLooped(output, LowCut));
+        for (var i = 0; i < Samples.Length; i++) Samples[i] -= mean;
+        return Normalise(Filter.HighPassLoopedInPlace(Samples, LowCut));
     }
 
     private float[] FinishEffect()
     {
-        var output = Filter.HighPass(Samples, LowCut);
+        var output = Filter.HighPassInPlace(Samples, LowCut);
         var peak = PeakOf(output);
         var end = output.Length;
         while (end > Synth.Samples(0.05) && Math.Abs(output[end - 1]) < peak * TailFloor) end--;
-        output = output[..end];
+        if (end < output.Length) output = output[..end];
         var fadeIn = Math.Min(Synth.Samples(FadeIn), end / 4);
         var fadeOut = Math.Min(Synth.Samples(FadeOut), end / 4);
         for (var i = 0; i < fadeIn; i++) output[i] *= (float)i / fadeIn;

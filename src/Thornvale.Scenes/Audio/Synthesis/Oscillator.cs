@@ -15,14 +15,20 @@ internal static class Oscillator
     public static float[] Tone(int length, Waveform wave, Func<double, double> frequencyAt, double phase = 0)
     {
         var output = new float[length];
-        for (var i = 0; i < length; i++)
+        Tone(output, wave, frequencyAt, phase);
+        return output;
+    }
+
+    /// <summary>As above, into a buffer the caller owns (and may reuse), over its whole length.</summary>
+    public static void Tone(Span<float> output, Waveform wave, Func<double, double> frequencyAt, double phase = 0)
+    {
+        for (var i = 0; i < output.Length; i++)
         {
             var step = Math.Clamp(frequencyAt(Synth.Time(i)) / Synth.SampleRate, 0.0, 0.49);
             output[i] = (float)Sample(wave, phase, step);
             phase += step;
             if (phase >= 1.0) phase -= 1.0;
         }
-        return output;
     }
 
     /// <summary>A sum of sine partials (ratio, gain, decay rate per second): bells, tines and metal.</summary>

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Thornvale.Desktop.Rendering;
+using Thornvale.Engine.Logging;
+using Thornvale.Scenes.Data;
+using Thornvale.Scenes.Replays;
+
+namespace Thornvale.Desktop.Hosting;
+
+/// <summary>
+/// The start's work that needs no window, done on threads of their own while the command line is
+/// read and the window opens: the content (read and checked), the content's identity for the
+/// game's records, the sprites' painting and the log file. Nothing here logs; the game's thread logs what it found once
+/// it takes the results.
+/// </summary>
+public sealed class StartUpLoad : IDisposable
+{
+    private readonly Task<(LoadedContent Content, ContentIdentity Identity)> content;
+    private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = Task.Run(SpriteAtlas.Paint);
+    private Task<FileLogSink?> fileLog = Task.FromResult<FileLogSink?>(null);
+
+    private StartUpLoad(string contentDir)
+    {
+        content = Task.Run(() =>
+        {
+            // The sounds are made after the first frame, off the start's path.
+            var loaded = ContentLoader.Load(contentDir, renderSounds: false);
+            return (loaded, ContentIdentity.Of(contentDir));
+        });
+    }
+
+    /// <summary>The game's content folder, beside the program.</summary>
+    public static string ContentDir => Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
+
+    /// <summary>Starts reading the content folder.</summary>
+    public static StartUpLoad Begin(string contentDir) => new(contentDir);
+
+    /// <summary>Starts opening the log file in the data folder.</summary>
+    internal void OpenLog(Func<FileLogSink?> open) => fileLog = Task.Run(open);
+
+    /// <summary>Waits for the content; an exception of its loading comes out here, on the game's thread.</summary>
+    internal (LoadedContent Content, ContentIdentity Identity) Content() => content.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the sprites' painting, which only the upload into a texture is left of.</summary>
+    internal (PixelCanvas Canvas, Dictionary<string, Rectangle> Cells) Sprites() => sprites.GetAwaiter().GetResult();
+
+    /// <summary>Whether the log file's opening is over (the file open, or given up).</summary>
+    internal bool LogOpened => fileLog.IsCompleted;
+
+    /// <summary>Waits for the log file; null when none was asked for or none could be opened.</summary>
+    internal FileLogSink? FileLog() => fileLog.GetAwaiter().GetResult();
+
+    /// <summary>Closes the log file, once the game is over (or its start given up).</summary>
+    public void Dispose()
+    {
+        try
+        {
+            fileLog.Wait();
+        }
+        catch (AggregateException)
+        {
+            return; // no file was opened: there is nothing to close
+        }
+
+        fileLog.Result?.Dispose();
+    }
+}
