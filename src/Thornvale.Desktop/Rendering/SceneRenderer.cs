@@ -49,10 +49,13 @@ internal sealed class SceneRenderer
         }
     }
 
-    /// <summary>Only the tile maps the camera shows: the frame benchmark's floor.</summary>
+    /// <summary>
+    /// Only the tile maps the camera shows: the frame benchmark's floor. The floor's map counts
+    /// though its object is off: once the grid is made, its cells are drawn by the tiles.
+    /// </summary>
     public void DrawFloor(World world, EngineCamera camera, in WorldView view)
     {
-        foreach (var map in world.Live<TileMap>())
+        foreach (var map in world.Live<TileMap>(includeInactive: true))
         {
             if (map.Enabled && camera.ShowsRenderLayer(map.Owner.RenderLayer)) DrawTiles(map, view);
         }
