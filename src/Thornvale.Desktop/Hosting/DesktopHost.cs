@@ -409,7 +409,7 @@ public sealed class DesktopHost
             Raylib.BeginMode2D(view.Camera);
             scene.Draw(world, camera, view, animations.Model, now);
             Raylib.EndMode2D();
-            lighting.Draw(world, view, width, height, animations.Model, now);
+            lighting.Draw(world, view, width, height, animations.Model, now, scene.Covered);
             Raylib.BeginMode2D(view.Camera);
             scene.DrawOverlays(camera, view);
             Raylib.EndMode2D();
