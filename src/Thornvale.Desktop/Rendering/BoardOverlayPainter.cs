@@ -51,7 +51,7 @@ internal sealed class BoardOverlayPainter
         }
 
         // A tear over every frightened intruder, for as long as its fright lasts.
-        foreach (var enemy in world.FindAll<Enemies.EnemyBase>())
+        foreach (var enemy in world.Live<Enemies.EnemyBase>())
         {
             var at = (Vec2)enemy.Owner.Transform.Position;
             if (enemy.Afraid && !enemy.Leaving && view.Sees(at, 1f)) DrawTear(palette[ColourState.Frightened], at + new Vec2(0.3f, 0.5f));

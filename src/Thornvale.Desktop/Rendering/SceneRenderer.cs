@@ -133,12 +133,17 @@ internal sealed class SceneRenderer
         }
 
         // Stable: equal keys keep creation order. Lower on the screen is nearer, so it is drawn later.
-        var ordered = items.Select((item, index) => (item, index))
-            .OrderBy(p => p.item.Order).ThenBy(p => p.item.Rank).ThenByDescending(p => p.item.Y).ThenBy(p => p.index)
-            .Select(p => p.item).ToList();
-        items.Clear();
-        items.AddRange(ordered);
+        for (var i = 0; i < items.Count; i++) items[i] = items[i] with { Index = i };
+        items.Sort(DrawOrder);
     }
+
+    private static readonly Comparison<Item> DrawOrder = (a, b) =>
+    {
+        var c = a.Order.CompareTo(b.Order);
+        if (c == 0) c = a.Rank.CompareTo(b.Rank);
+        if (c == 0) c = b.Y.CompareTo(a.Y);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
 
     private void DrawTiles(TileMap map, in WorldView view)
     {
@@ -291,7 +296,7 @@ internal sealed class SceneRenderer
         Raylib.DrawTexturePro(atlas.Texture, lower, WorldView.Box(centre - new Vec2(0f, gap + size.Y / 2f - 0.05f), size), Vector2.Zero, 0f, tint);
     }
 
-    private readonly record struct Item(Component Component, int Order, int Rank, float Y);
+    private readonly record struct Item(Component Component, int Order, int Rank, float Y, int Index = 0);
 
     /// <summary>A world box grown to hold what was drawn.</summary>
     private struct Bounds

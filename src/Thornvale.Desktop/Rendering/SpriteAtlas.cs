@@ -52,6 +52,9 @@ internal sealed class SpriteAtlas : IDisposable
 
         Texture = Upload(canvas);
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
+        // Rectangles, lines and circles take their white from here, so they batch with the sprites
+        // instead of switching to raylib's own white texture and back.
+        Raylib.SetShapesTexture(Texture, White);
     }
 
     public Texture2D Texture { get; }
@@ -102,5 +105,9 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadTexture(Texture);
+    }
 }
