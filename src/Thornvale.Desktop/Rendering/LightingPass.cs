@@ -22,9 +22,7 @@ internal sealed class LightingPass : IDisposable
     private readonly Dictionary<Light2D, (ReachKey Key, float[] Reaches, int Version)> reachCache = new();
     private readonly LightMeshes meshes = new();
     private int reachCasts;
-    private List<(Light2D Light, LightLook Look)> looks = new();
-    private List<(Light2D Light, LightLook Look)> shown = new();
-    private MapKey shownKey;
+    private readonly LightMapMemory memory = new();
     private Target target;
     private Target bare;
 
@@ -55,7 +53,7 @@ internal sealed class LightingPass : IDisposable
             meshes.Prune(l => !l.IsAlive());
         }
 
-        looks.Clear();
+        memory.Begin();
         foreach (var light in lights)
         {
             if (light.Kind == LightKind.Global || !light.IsLit) continue;
@@ -63,24 +61,22 @@ internal sealed class LightingPass : IDisposable
             var at = light.Position + offset;
             if (growth <= 0f || !view.Sees(at, light.OuterRadius)) continue;
             var (reaches, version) = ReachesOf(light, at);
-            looks.Add((light, LookOf(light, at, growth, reaches, version)));
+            memory.Add(light, LookOf(light, at, growth, reaches, version));
         }
 
         // Between turns nothing that lights the house moves: the darkness drawn last time still holds.
-        var camera = view.Camera;
-        var key = new MapKey(ambient, camera.Offset, camera.Target, camera.Rotation, camera.Zoom, width, height);
-        if (!EnsureTarget(ref target, width, height) || shownKey != key || !SameLooks())
+        if (!EnsureTarget(ref target, width, height)) memory.Forget();
+        if (!memory.Holds(ambient, view.Camera, width, height))
         {
             Raylib.BeginTextureMode(target.Texture);
             Raylib.ClearBackground((ambient with { A = 1f }).ToColor());
             Raylib.BeginMode2D(view.Camera);
             Raylib.BeginBlendMode(BlendMode.Additive);
-            foreach (var (light, look) in looks) DrawLight(light, look);
+            foreach (var (light, look) in memory.Asked) DrawLight(light, look);
             Raylib.EndBlendMode();
             Raylib.EndMode2D();
             Raylib.EndTextureMode();
-            shownKey = key;
-            (shown, looks) = (looks, shown);
+            memory.Drawn(ambient, view.Camera, width, height);
         }
 
         Multiply(target.Texture, covered);
@@ -105,17 +101,6 @@ internal sealed class LightingPass : IDisposable
         Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), Vector2.Zero, Color.White);
         Raylib.EndBlendMode();
         if (covered is not null) Raylib.EndScissorMode();
-    }
-
-    private bool SameLooks()
-    {
-        if (shown.Count != looks.Count) return false;
-        for (var i = 0; i < looks.Count; i++)
-        {
-            if (!ReferenceEquals(shown[i].Light, looks[i].Light) || shown[i].Look != looks[i].Look) return false;
-        }
-
-        return true;
     }
 
     private static LightLook LookOf(Light2D light, Vec2 at, float growth, float[] reaches, int reachVersion)
@@ -280,11 +265,8 @@ internal sealed class LightingPass : IDisposable
         if (bare.Loaded) Raylib.UnloadRenderTexture(bare.Texture);
         target = default;
         bare = default;
-        shown.Clear();
+        memory.Forget();
     }
 
     private record struct Target(RenderTexture2D Texture, bool Loaded);
-
-    /// <summary>What else the darkness drawn depends on besides its lights: the ambient level, the camera, the window's size.</summary>
-    private readonly record struct MapKey(Rgba Ambient, Vector2 Offset, Vector2 Aim, float Rotation, float Zoom, int Width, int Height);
 }
