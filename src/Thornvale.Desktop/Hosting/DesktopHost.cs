@@ -201,7 +201,8 @@ public sealed class DesktopHost
         {
             ProfileSetup.Apply(world, dataDir, content.Achievements, log);
             phases.Mark("profile");
-            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), identity);
+            // The frame benchmark plays one seed, so that each of its runs draws the same game.
+            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), identity, options.FrameBench ? () => 42 : null);
         }
 
         if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
@@ -267,7 +268,7 @@ public sealed class DesktopHost
         if (setup.ContentError is not null && Scripted) exitCode = 1;
     }
 
-    /// <summary>The house by day, by night with every curtain open and in the map view, each timed beside the bare floor.</summary>
+    /// <summary>The house by day, by night with every curtain open, in the map view and crowded, each timed beside the bare floor.</summary>
     private void RunFrameBench()
     {
         clock.Start();
@@ -287,10 +288,12 @@ public sealed class DesktopHost
         Shoot("night");
         bench.Case("in the map view", FrameBenchCases.MapView);
         Shoot("map");
+        bench.Case("crowded, 200 intruders", () => FrameBenchCases.Crowd(world, 200));
+        Shoot("crowded");
         Console.WriteLine($"frame bench: done, {FrameBenchCases.State()}");
     }
 
-    // With --screenshot, each case's look is kept beside it: x.png gives x-day.png, x-night.png, x-map.png.
+    // With --screenshot, each case's look is kept beside it: x.png gives x-day.png, x-night.png, x-map.png, x-crowded.png.
     private void Shoot(string name)
     {
         if (options.Screenshot is not { } path) return;
@@ -348,7 +351,9 @@ public sealed class DesktopHost
             }
             else
             {
-                var fed = new ReplayFrame(Raylib.GetFrameTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ReadInput());
+                // The benchmark's game moves a sixtieth of a second a frame, so every run times and shows the same play.
+                var seconds = options.FrameBench ? 1f / 60f : Raylib.GetFrameTime();
+                var fed = new ReplayFrame(seconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ReadInput());
                 recorder?.BeforeStep(fed);
                 FrameStep.Run(world, fed);
                 recorder?.AfterStep();
@@ -457,7 +462,7 @@ public sealed class DesktopHost
             Raylib.BeginMode2D(view.Camera);
             scene.Draw(world, camera, view, animations.Model, now);
             Raylib.EndMode2D();
-            lighting.Draw(world, view, width, height, animations.Model, now);
+            lighting.Draw(world, view, width, height, animations.Model, now, scene.Covered);
             Raylib.BeginMode2D(view.Camera);
             scene.DrawOverlays(camera, view);
             Raylib.EndMode2D();

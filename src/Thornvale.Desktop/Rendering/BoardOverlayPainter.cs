@@ -25,7 +25,8 @@ internal sealed class BoardOverlayPainter
         if (overlay is null || !overlay.IsAlive()) overlay = world.FindFirst<BoardOverlay>();
         if (overlay is null || !overlay.IsActiveAndEnabled) return;
         // The deadly marks beat slowly, so they catch the eye without flickering.
-        var beat = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        // On the world's unscaled clock, which a pause does not stop, so a replay beats as the game did.
+        var beat = 0.5f + 0.5f * MathF.Sin((float)world.Time.UnscaledTime * 5f);
         var palette = Palette.For(world.Settings);
         Raylib.BeginMode2D(view.Camera);
         foreach (var mark in overlay.Marks)
@@ -50,7 +51,7 @@ internal sealed class BoardOverlayPainter
         }
 
         // A tear over every frightened intruder, for as long as its fright lasts.
-        foreach (var enemy in world.FindAll<Enemies.EnemyBase>())
+        foreach (var enemy in world.Live<Enemies.EnemyBase>())
         {
             var at = (Vec2)enemy.Owner.Transform.Position;
             if (enemy.Afraid && !enemy.Leaving && view.Sees(at, 1f)) DrawTear(palette[ColourState.Frightened], at + new Vec2(0.3f, 0.5f));

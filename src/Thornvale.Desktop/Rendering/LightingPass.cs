@@ -10,7 +10,9 @@ namespace Thornvale.Desktop.Rendering;
 /// <summary>
 /// The darkness layer: every light is added into a screen-sized texture cleared to the ambient
 /// level, which is then multiplied over the scene. Cones and circles are drawn as rings of
-/// triangles with a soft fall-off, which looks far better than one flat fan.
+/// triangles with a soft fall-off, which looks far better than one flat fan. The texture is
+/// drawn again only when a light, the ambient level or the camera changed: between turns the
+/// house's lights stand still, and a crowd's cones cost every frame the fill of many screens.
 /// </summary>
 internal sealed class LightingPass : IDisposable
 {
@@ -20,16 +22,17 @@ internal sealed class LightingPass : IDisposable
     private readonly Dictionary<Light2D, (ReachKey Key, float[] Reaches, int Version)> reachCache = new();
     private readonly LightMeshes meshes = new();
     private int reachCasts;
-    private RenderTexture2D target;
-    private bool loaded;
+    private readonly LightMapMemory memory = new();
+    private Target target;
+    private Target bare;
 
     /// <param name="animations">Lights ride with the objects the animations move, and a window's cone grows in as its curtain opens.</param>
-    public void Draw(World world, in WorldView view, int width, int height, AnimationModel? animations = null, double now = 0)
+    /// <param name="covered">The window pixels the scene drew on; elsewhere the window is black, which no light changes. Null: all of it.</param>
+    public void Draw(World world, in WorldView view, int width, int height, AnimationModel? animations = null, double now = 0, Rectangle? covered = null)
     {
         var lights = world.Live<Light2D>();
         if (lights.Count == 0) return; // a scene without lights (menus) is drawn as it is
 
-        EnsureTarget(width, height);
         var ambient = new Rgba(0, 0, 0);
         foreach (var light in lights)
         {
@@ -50,10 +53,7 @@ internal sealed class LightingPass : IDisposable
             meshes.Prune(l => !l.IsAlive());
         }
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground((ambient with { A = 1f }).ToColor());
-        Raylib.BeginMode2D(view.Camera);
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        memory.Begin();
         foreach (var light in lights)
         {
             if (light.Kind == LightKind.Global || !light.IsLit) continue;
@@ -61,40 +61,63 @@ internal sealed class LightingPass : IDisposable
             var at = light.Position + offset;
             if (growth <= 0f || !view.Sees(at, light.OuterRadius)) continue;
             var (reaches, version) = ReachesOf(light, at);
-            DrawLight(light, at, growth, reaches, version);
+            memory.Add(light, LookOf(light, at, growth, reaches, version));
         }
 
-        Raylib.EndBlendMode();
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
+        // Between turns nothing that lights the house moves: the darkness drawn last time still holds.
+        if (!EnsureTarget(ref target, width, height)) memory.Forget();
+        if (!memory.Holds(ambient, view.Camera, width, height))
+        {
+            Raylib.BeginTextureMode(target.Texture);
+            Raylib.ClearBackground((ambient with { A = 1f }).ToColor());
+            Raylib.BeginMode2D(view.Camera);
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            foreach (var (light, look) in memory.Asked) DrawLight(light, look);
+            Raylib.EndBlendMode();
+            Raylib.EndMode2D();
+            Raylib.EndTextureMode();
+            memory.Drawn(ambient, view.Camera, width, height);
+        }
 
-        Raylib.BeginBlendMode(BlendMode.Multiplied);
-        // Render textures come out upside down: a negative source height turns them back.
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
-        Raylib.EndBlendMode();
+        Multiply(target.Texture, covered);
     }
 
     /// <summary>The darkness layer with no light in it, cleared and multiplied over the window: the frame benchmark's floor.</summary>
     public void DrawBare(int width, int height)
     {
-        EnsureTarget(width, height);
-        Raylib.BeginTextureMode(target);
+        EnsureTarget(ref bare, width, height);
+        Raylib.BeginTextureMode(bare.Texture);
         Raylib.ClearBackground(new Color(40, 40, 60, 255));
         Raylib.EndTextureMode();
-        Raylib.BeginBlendMode(BlendMode.Multiplied);
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
-        Raylib.EndBlendMode();
+        Multiply(bare.Texture, null);
     }
 
-    private void DrawLight(Light2D light, Vec2 at, float growth, float[] reaches, int reachVersion)
+    private static void Multiply(RenderTexture2D texture, Rectangle? covered)
     {
-        var (segments, facing, half, step) = Shape(light);
+        if (covered is { Width: <= 0 } or { Height: <= 0 }) return;
+        if (covered is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+        if (covered is not null) Raylib.EndScissorMode();
+    }
+
+    private static LightLook LookOf(Light2D light, Vec2 at, float growth, float[] reaches, int reachVersion)
+    {
+        var (_, facing, half, _) = Shape(light);
         var spot = light.Kind == LightKind.Spot && light.OuterAngle < 360f;
         var innerHalf = spot ? System.Math.Min(light.InnerAngle, light.OuterAngle) / 2f : 180f;
         var radius = light.OuterRadius * growth;
         var inner = System.Math.Clamp(light.InnerRadius * growth, 0f, radius);
-        var look = new LightLook(at, facing, half, innerHalf, radius, inner, light.Intensity, light.Colour, reaches, reachVersion);
+        return new LightLook(at, facing, half, innerHalf, radius, inner, light.Intensity, light.Colour, reaches, reachVersion);
+    }
+
+    private void DrawLight(Light2D light, in LightLook look)
+    {
         if (meshes.TryDraw(light, look)) return;
+        var (segments, _, _, step) = Shape(light);
+        var (at, facing, half, innerHalf, radius, inner, reaches) = (look.At, look.Facing, look.Half, look.InnerHalf, look.Radius, look.Inner, look.Reaches);
 
         meshes.Begin(light, look, segments * Rings * 6, out var positions, out var colours);
         var centre = WorldView.Point(at);
@@ -225,19 +248,25 @@ internal sealed class LightingPass : IDisposable
         return 1f - System.Math.Clamp(t, 0f, 1f);
     }
 
-    private void EnsureTarget(int width, int height)
+    /// <returns>False when the texture is new: it holds nothing yet.</returns>
+    private static bool EnsureTarget(ref Target kept, int width, int height)
     {
-        if (loaded && target.Texture.Width == width && target.Texture.Height == height) return;
-        if (loaded) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(width, height);
-        loaded = true;
+        if (kept.Loaded && kept.Texture.Texture.Width == width && kept.Texture.Texture.Height == height) return true;
+        if (kept.Loaded) Raylib.UnloadRenderTexture(kept.Texture);
+        kept = new Target(Raylib.LoadRenderTexture(width, height), true);
+        return false;
     }
 
     public void Dispose()
     {
         reachCache.Clear();
         meshes.Dispose();
-        if (loaded) Raylib.UnloadRenderTexture(target);
-        loaded = false;
+        if (target.Loaded) Raylib.UnloadRenderTexture(target.Texture);
+        if (bare.Loaded) Raylib.UnloadRenderTexture(bare.Texture);
+        target = default;
+        bare = default;
+        memory.Forget();
     }
+
+    private record struct Target(RenderTexture2D Texture, bool Loaded);
 }

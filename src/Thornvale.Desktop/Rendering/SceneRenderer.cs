@@ -23,6 +23,7 @@ internal sealed class SceneRenderer
     private readonly List<Overlay> overlays = new();
     private AnimationModel? model;
     private double now;
+    private Bounds drawn;
 
     public SceneRenderer(SpriteAtlas atlas, TextPainter text)
     {
@@ -36,6 +37,7 @@ internal sealed class SceneRenderer
     {
         model = animations;
         now = time;
+        drawn = Bounds.Empty;
         Collect(world, camera, view);
         foreach (var item in items)
         {
@@ -47,12 +49,39 @@ internal sealed class SceneRenderer
                 case ParticleEffect effect: DrawParticles(effect); break;
             }
         }
+
+        Covered = CoveredPixels(camera, view);
     }
 
-    /// <summary>Only the tile maps the camera shows: the frame benchmark's floor.</summary>
+    /// <summary>
+    /// The window pixels the last <see cref="Draw"/> may have drawn on, with a pixel to spare; null
+    /// when the camera's background is not black, since then every pixel shows something.
+    /// </summary>
+    public Rectangle? Covered { get; private set; }
+
+    private Rectangle? CoveredPixels(EngineCamera camera, in WorldView view)
+    {
+        var background = camera.BackgroundColour.ToColor();
+        if (background.R != 0 || background.G != 0 || background.B != 0) return null;
+        var width = view.Camera.Offset.X * 2f;
+        var height = view.Camera.Offset.Y * 2f;
+        if (drawn.IsEmpty) return new Rectangle(0, 0, 0, 0);
+        var a = Raylib.GetWorldToScreen2D(new Vector2(drawn.MinX, -drawn.MaxY), view.Camera);
+        var b = Raylib.GetWorldToScreen2D(new Vector2(drawn.MaxX, -drawn.MinY), view.Camera);
+        var left = System.Math.Clamp(MathF.Floor(MathF.Min(a.X, b.X)) - 2f, 0f, width);
+        var top = System.Math.Clamp(MathF.Floor(MathF.Min(a.Y, b.Y)) - 2f, 0f, height);
+        var right = System.Math.Clamp(MathF.Ceiling(MathF.Max(a.X, b.X)) + 2f, 0f, width);
+        var bottom = System.Math.Clamp(MathF.Ceiling(MathF.Max(a.Y, b.Y)) + 2f, 0f, height);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>
+    /// Only the tile maps the camera shows: the frame benchmark's floor. The floor's map counts
+    /// though its object is off: once the grid is made, its cells are drawn by the tiles.
+    /// </summary>
     public void DrawFloor(World world, EngineCamera camera, in WorldView view)
     {
-        foreach (var map in world.Live<TileMap>())
+        foreach (var map in world.Live<TileMap>(includeInactive: true))
         {
             if (map.Enabled && camera.ShowsRenderLayer(map.Owner.RenderLayer)) DrawTiles(map, view);
         }
@@ -104,12 +133,17 @@ internal sealed class SceneRenderer
         }
 
         // Stable: equal keys keep creation order. Lower on the screen is nearer, so it is drawn later.
-        var ordered = items.Select((item, index) => (item, index))
-            .OrderBy(p => p.item.Order).ThenBy(p => p.item.Rank).ThenByDescending(p => p.item.Y).ThenBy(p => p.index)
-            .Select(p => p.item).ToList();
-        items.Clear();
-        items.AddRange(ordered);
+        for (var i = 0; i < items.Count; i++) items[i] = items[i] with { Index = i };
+        items.Sort(DrawOrder);
     }
+
+    private static readonly Comparison<Item> DrawOrder = (a, b) =>
+    {
+        var c = a.Order.CompareTo(b.Order);
+        if (c == 0) c = a.Rank.CompareTo(b.Rank);
+        if (c == 0) c = b.Y.CompareTo(a.Y);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
 
     private void DrawTiles(TileMap map, in WorldView view)
     {
@@ -121,6 +155,7 @@ internal sealed class SceneRenderer
             if (!view.Sees(centre, 1f)) continue;
             // A slight bleed of a hundredth of a unit hides the hairline seams between tiles.
             var dest = WorldView.Box(centre, new Vec2(1.01f, 1.01f));
+            drawn.Add(centre, 0.51f);
             Raylib.DrawTexturePro(atlas.Texture, atlas[key], dest, Vector2.Zero, 0f, tint);
         }
     }
@@ -155,6 +190,8 @@ internal sealed class SceneRenderer
         var centre = (Vec2)sprite.Transform.Position + placed.Offset;
         var dest = new Rectangle(centre.X, -centre.Y, size.X, size.Y);
         var colour = pose.Alpha < 1f ? sprite.Colour.WithAlpha(sprite.Colour.A * pose.Alpha) : sprite.Colour;
+        // However it is turned, it stays within the circle through its corners.
+        drawn.Add(centre, 0.5f * MathF.Sqrt(size.X * size.X + size.Y * size.Y) + 0.01f);
         // The game turns counter-clockwise with y up; raylib turns clockwise with y down.
         Raylib.DrawTexturePro(atlas.Texture, source, dest, new Vector2(size.X / 2f, size.Y / 2f), -(sprite.Transform.EulerAngles.Z + pose.Rotation), colour.ToColor());
     }
@@ -204,6 +241,9 @@ internal sealed class SceneRenderer
         var at = (Vec2)label.Transform.Position;
         var shadow = new Rgba(0, 0, 0, label.Colour.A * 0.7f).ToColor();
         var offset = label.Height * 0.06f;
+        var lines = 1 + label.Text.AsSpan().Count('\n');
+        var reach = text.Width(label.Text, label.Height) + offset + label.Height;
+        drawn.Add(new Vec2(at.X - label.Height, at.Y + label.Height), new Vec2(at.X + reach, at.Y - lines * label.Height * 1.5f - label.Height));
         text.Draw(label.Text, new Vector2(at.X + offset, -at.Y + offset), label.Height, shadow);
         text.Draw(label.Text, WorldView.Point(at), label.Height, label.Colour.ToColor());
     }
@@ -213,6 +253,8 @@ internal sealed class SceneRenderer
         const int Specks = 14;
         var t = effect.Duration > 0 ? System.Math.Clamp(effect.Time / effect.Duration, 0f, 1f) : 1f;
         var centre = (Vec2)effect.Transform.Position + Placement(effect.Owner, out _).Offset;
+        // The specks fly at most about two units out and drift a little up; the jaws stay within one.
+        drawn.Add(centre, 2.6f);
         if (effect.EffectKey == BiteEffectKey)
         {
             if (t < BiteShare)
@@ -254,5 +296,25 @@ internal sealed class SceneRenderer
         Raylib.DrawTexturePro(atlas.Texture, lower, WorldView.Box(centre - new Vec2(0f, gap + size.Y / 2f - 0.05f), size), Vector2.Zero, 0f, tint);
     }
 
-    private readonly record struct Item(Component Component, int Order, int Rank, float Y);
+    private readonly record struct Item(Component Component, int Order, int Rank, float Y, int Index = 0);
+
+    /// <summary>A world box grown to hold what was drawn.</summary>
+    private struct Bounds
+    {
+        public float MinX, MinY, MaxX, MaxY;
+
+        public static Bounds Empty => new() { MinX = float.MaxValue, MinY = float.MaxValue, MaxX = float.MinValue, MaxY = float.MinValue };
+
+        public readonly bool IsEmpty => MinX > MaxX;
+
+        public void Add(Vec2 centre, float radius) => Add(centre - new Vec2(radius, radius), centre + new Vec2(radius, radius));
+
+        public void Add(Vec2 a, Vec2 b)
+        {
+            MinX = MathF.Min(MinX, MathF.Min(a.X, b.X));
+            MinY = MathF.Min(MinY, MathF.Min(a.Y, b.Y));
+            MaxX = MathF.Max(MaxX, MathF.Max(a.X, b.X));
+            MaxY = MathF.Max(MaxY, MathF.Max(a.Y, b.Y));
+        }
+    }
 }

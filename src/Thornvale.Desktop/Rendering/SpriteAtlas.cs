@@ -25,6 +25,9 @@ internal sealed class SpriteAtlas : IDisposable
         cells = painted.Cells;
         Texture = Upload(painted.Canvas);
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
+        // Rectangles, lines and circles take their white from here, so they batch with the sprites
+        // instead of switching to raylib's own white texture and back.
+        Raylib.SetShapesTexture(Texture, White);
     }
 
     /// <summary>Every sprite painted into one canvas, with each one's rectangle by key.</summary>
@@ -115,5 +118,9 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadTexture(Texture);
+    }
 }
