@@ -112,14 +112,16 @@ public sealed class GameRecorder : IDisposable
         }
 
         Rebuilding = true;
+        ReplayRun? run = null;
         try
         {
             adopted = record.Header;
-            var run = ReplayRun.Start(world, record);
+            run = ReplayRun.Start(world, record);
             adopted = null;
             while (!run.Done)
             {
                 if (run.HandOverDue) Guard(() => writer?.WriteHandOver());
+                if (run.SettingsDue is { } due) Guard(() => writer?.WriteSettings(due));
                 run.Step(BeforeStep);
                 AfterStep();
             }
@@ -127,6 +129,12 @@ public sealed class GameRecorder : IDisposable
             if (run.Drift is { } drift) world.Log.Warning($"The continued game is not quite the one that was left: {drift.Message}");
             GameHandOver.Pause(world);
             Guard(() => writer?.WriteHandOver());
+            // The player takes the game up with his own settings as they stand now: the record
+            // says so, and says with which, since no input of the game changed them.
+            var played = PlaySettings.Of(world.Settings);
+            run.HandBackSettings();
+            var own = PlaySettings.Of(world.Settings);
+            if (!own.SequenceEqual(played)) Guard(() => writer?.WriteSettings(own));
             // What the rebuild played and moved is past: the window starts from the game as it now stands.
             world.AnimatorSignals.Clear();
             foreach (var source in world.FindAll<AudioSource>(includeInactive: true)) source.DrainOneShots();
@@ -135,6 +143,8 @@ public sealed class GameRecorder : IDisposable
         }
         finally
         {
+            // Whatever stopped the rebuild, the player's settings are his again.
+            run?.HandBackSettings();
             adopted = null;
             Rebuilding = false;
         }
@@ -188,7 +198,9 @@ public sealed class GameRecorder : IDisposable
     private ReplayHeader NewHeader(string scene)
     {
         var start = (world.Scenes.ActiveSceneArgument as TutorialStart)?.Step ?? ReplayHeader.NoStartStep;
-        return new ReplayHeader(world.App.Version, DateTime.UtcNow, scene, TutorialSceneBuilder.DriverOf(world), start, seeds(), content, world.CaptureCarryOver());
+        return new ReplayHeader(
+            world.App.Version, DateTime.UtcNow, scene, TutorialSceneBuilder.DriverOf(world), start, seeds(), content, world.CaptureCarryOver(),
+            PlaySettings.Of(world.Settings));
     }
 
     private void Subscribe()
