@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Enemies;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
@@ -10,11 +12,16 @@ namespace Thornvale.Benchmarks.Replays;
 
 /// <summary>
 /// What Continue costs on a long game. <c>continue [minutes] [runs]</c>: records a game of the
-/// shipped house as the window plays it (60 frames a second, a player moving the pointer over
-/// the board, clicking and stepping now and then), then, in a fresh world each run, rebuilds it
-/// as the main menu's Continue does (the record read, every frame fed again and written to a new
-/// record) and plays it headless as <c>--replay FILE --headless</c> does. Prints the median of
-/// the runs of each, and frames per second.
+/// shipped house as the window plays it (60 frames a second), then, in a fresh world each run,
+/// rebuilds it as the main menu's Continue does (the record read, every frame fed again and
+/// written to a new record) and plays it headless as <c>--replay FILE --headless</c> does.
+/// Prints the median of the runs of each, and frames per second. Two players: one who moves the
+/// pointer over the board, clicks and steps now and then; one who leaves the vampire where he
+/// stands while the waves fill the house, so the frames carry ever more intruders. Continue
+/// takes up a game the vampire is alive in, and a random player does not last long: the games
+/// are played on a copy of the content whose intruders see only what stands on their own cell
+/// and whose light and garlic do no harm, so the clock, the waves, the walks and the display
+/// run on, day after day.
 /// </summary>
 public static class ContinueReport
 {
@@ -23,30 +30,19 @@ public static class ContinueReport
     public static void Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 20;
-        var runs = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 5;
-        var contentDir = Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
-        var content = ContentLoader.LoadAll(contentDir);
-        var identity = ContentIdentity.Of(contentDir);
+        var runs = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 3;
         var root = Path.Combine(Path.GetTempPath(), "thornvale-bench-continue-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var path = Record(content, identity, Path.Combine(root, "played"), (int)(minutes * 60 * 60));
-            var record = ReplayReader.Read(path);
-            var frames = record.Frames.Count;
-            Console.WriteLine($"continue: a game of {frames} frames ({frames / 3600.0:0.0} minutes at 60 frames/s), {record.Turns.Count} turns, " +
-                $"{new FileInfo(path).Length / 1024} KB, ends on day {record.Turns[^1].Day}");
-
-            var rebuilds = new List<double>();
-            var replays = new List<double>();
-            for (var i = 0; i < runs; i++)
+            var contentDir = HarmlessContent(Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder), Path.Combine(root, "content"));
+            var content = ContentLoader.LoadAll(contentDir);
+            var identity = ContentIdentity.Of(contentDir);
+            foreach (var active in new[] { true, false })
             {
-                rebuilds.Add(Rebuild(content, identity, path, Path.Combine(root, $"continued-{i}")));
-                replays.Add(Replay(content, record));
+                var name = active ? "clicking and stepping" : "standing still as the house fills";
+                var folder = Path.Combine(root, active ? "active" : "still");
+                Case(name, content, identity, Record(content, identity, Path.Combine(folder, "played"), (int)(minutes * 60 * 60), active), folder, runs);
             }
-
-            Console.WriteLine($"continue: rebuild median {Median(rebuilds):0.00} s (runs {string.Join(", ", rebuilds.Select(s => s.ToString("0.00")))})");
-            var replay = Median(replays);
-            Console.WriteLine($"continue: headless replay median {replay:0.00} s, {frames / replay:0} frames/s (runs {string.Join(", ", replays.Select(s => s.ToString("0.00")))})");
         }
         finally
         {
@@ -54,8 +50,56 @@ public static class ContinueReport
         }
     }
 
-    /// <summary>A game played live through a recorder, as the host feeds it; the record's path.</summary>
-    private static string Record(GameContent content, ContentIdentity identity, string folder, int frames)
+    private static void Case(string name, GameContent content, ContentIdentity identity, (string Path, string Left) played, string folder, int runs)
+    {
+        var record = ReplayReader.Read(played.Path);
+        var frames = record.Frames.Count;
+        Console.WriteLine($"continue, {name}: {frames} frames ({frames / 3600.0:0.0} minutes at 60 frames/s), {record.Turns.Count} turns, " +
+            $"{new FileInfo(played.Path).Length / 1024} KB; {played.Left}");
+        var rebuilds = new List<double>();
+        var replays = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            rebuilds.Add(Rebuild(content, identity, played.Path, Path.Combine(folder, $"continued-{i}")));
+            replays.Add(Replay(content, record));
+        }
+
+        Console.WriteLine($"continue, {name}: rebuild median {Median(rebuilds):0.00} s (runs {Runs(rebuilds)})");
+        var replay = Median(replays);
+        Console.WriteLine($"continue, {name}: headless replay median {replay:0.00} s, {frames / replay:0} frames/s (runs {Runs(replays)})");
+    }
+
+    // The shipped content, but the intruders see only their own cell and nothing burns or poisons the vampire.
+    private static string HarmlessContent(string shipped, string copy)
+    {
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        Patch(Path.Combine(copy, "enemies.json"), json =>
+        {
+            foreach (var template in json["templates"]!.AsArray()) template!["sightRange"] = 0;
+        });
+        Patch(Path.Combine(copy, "tuning.json"), json =>
+        {
+            json["vampire"]!["lightDamage"] = 0;
+            json["garlic"]!["damage"] = 0;
+        });
+        return copy;
+    }
+
+    private static void Patch(string path, Action<JsonNode> change)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    /// <summary>A game played live through a recorder, as the host feeds it; the record's path and how the game stood at its end.</summary>
+    private static (string Path, string Left) Record(GameContent content, ContentIdentity identity, string folder, int frames, bool active)
     {
         var world = new World();
         using var recorder = new GameRecorder(world, new ReplayFolder(folder), identity, () => 42);
@@ -67,9 +111,9 @@ public static class ContinueReport
         var down = false;
         for (var i = 0; i < frames && world.Scenes.LoadCount == loads; i++)
         {
-            if (player.Next(40) == 0) down = !down;
+            if (active && player.Next(40) == 0) down = !down;
             var keys = new HashSet<Key>();
-            if (player.Next(90) == 0) keys.Add(Moves[player.Next(Moves.Length)]);
+            if (active && player.Next(90) == 0) keys.Add(Moves[player.Next(Moves.Length)]);
             var frame = new ReplayFrame(1f / 60f, 1280, 800, new InputFrame
             {
                 Pointer = new Vec2(450 + player.Next(380), 250 + player.Next(300)),
@@ -81,8 +125,11 @@ public static class ContinueReport
             recorder.AfterStep();
         }
 
+        var left = world.Scenes.LoadCount != loads ? "the game's scene was left"
+            : GameManager.paused ? $"the vampire fell ({PlayerManager.Instance?.PlayerHealth?.Cause?.Text}) on day {GameManager.Instance?.currentDay}, the rest is his fall's panel"
+            : $"left alive on day {GameManager.Instance?.currentDay} with {EnemyManager.enemies.Count} intruders in the house";
         recorder.Close();
-        return path;
+        return (path, left);
     }
 
     private static double Rebuild(GameContent content, ContentIdentity identity, string path, string folder)
@@ -91,13 +138,9 @@ public static class ContinueReport
         using var recorder = new GameRecorder(world, new ReplayFolder(folder), identity, () => 7);
         GameScenes.Register(world, content, null, recorder);
         world.Scenes.LoadNow(MainMenuSceneBuilder.SceneName);
-        var (pause, gen0, gen1, gen2, bytes) = (GC.GetTotalPauseDuration(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetAllocatedBytesForCurrentThread());
         var clock = Stopwatch.StartNew();
         var problem = recorder.Continue(path);
         var seconds = clock.Elapsed.TotalSeconds;
-        Console.WriteLine($"continue: rebuilt in {seconds:0.00} s, of which {(GC.GetTotalPauseDuration() - pause).TotalSeconds:0.00} s collecting " +
-            $"(gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}), " +
-            $"{(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1048576.0:0} MB allocated");
         if (problem is not null) throw new InvalidOperationException(problem);
         return seconds;
     }
@@ -110,6 +153,8 @@ public static class ContinueReport
         if (result.Drift is not null) throw new InvalidOperationException(result.Drift.Message);
         return seconds;
     }
+
+    private static string Runs(List<double> seconds) => string.Join(", ", seconds.Select(s => s.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
 
     private static double Median(List<double> values)
     {

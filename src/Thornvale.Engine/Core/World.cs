@@ -114,6 +114,11 @@ public sealed class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
+    /// <summary>How many times a placement changed (a position set, a parent changed): positions worked out since the last change still hold.</summary>
+    internal long Placements { get; private set; }
+
+    internal void PlacementChanged() => Placements++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };
