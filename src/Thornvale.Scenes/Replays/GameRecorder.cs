@@ -118,7 +118,8 @@ public sealed class GameRecorder : IDisposable
             adopted = record.Header;
             run = ReplayRun.Start(world, record);
             adopted = null;
-            while (!run.Done)
+            // Not the frame that left the game (its click on Menu or Quit): the game is taken up before it.
+            while (run.Frame < run.ShownFrames)
             {
                 if (run.HandOverDue) Guard(() => writer?.WriteHandOver());
                 if (run.SettingsDue is { } due) Guard(() => writer?.WriteSettings(due));
@@ -150,8 +151,8 @@ public sealed class GameRecorder : IDisposable
         }
     }
 
-    /// <summary>The program's end: the game, if one runs, is closed as the player left it.</summary>
-    public void Close() => CloseRecord();
+    /// <summary>The program's end: the game, if one runs, is closed as the player left it (by its Quit, or the window).</summary>
+    public void Close() => CloseRecord(lastFrameLeft: world.App.QuitRequested);
 
     /// <summary>The program stops on an error: the record stays as it is, unfinished, and the log says where.</summary>
     public void Abandon(string why)
@@ -167,12 +168,13 @@ public sealed class GameRecorder : IDisposable
     {
         world.Scenes.Building -= OnBuilding;
         world.Log.RemoveSink(notice);
-        CloseRecord();
+        CloseRecord(lastFrameLeft: false);
     }
 
     private void OnBuilding(string scene)
     {
-        CloseRecord();
+        // A scene is built at the end of the frame that asked for it: that frame left the game.
+        CloseRecord(lastFrameLeft: true);
         if (scene != ContentNames.MainScene && scene != ContentNames.TutorialScene) return;
         var header = adopted is { } old
             ? old with { StartedUtc = DateTime.UtcNow }
@@ -221,14 +223,14 @@ public sealed class GameRecorder : IDisposable
         Guard(() => writer?.WriteTurn(turn));
     }
 
-    private void CloseRecord()
+    private void CloseRecord(bool lastFrameLeft)
     {
         if (subscribed is not null) subscribed.OnLaunchedTurn -= OnTurn;
         subscribed = null;
         if (writer is null) return;
         var w = writer;
         writer = null;
-        Guard(() => w.Close(finished ? ReplayOutcome.Finished : ReplayOutcome.Left));
+        Guard(() => w.Close(finished ? ReplayOutcome.Finished : ReplayOutcome.Left, lastFrameLeft));
     }
 
     private void Guard(Action write)

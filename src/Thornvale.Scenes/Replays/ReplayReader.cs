@@ -67,6 +67,7 @@ public static class ReplayReader
         var handOvers = new List<int>();
         var settings = new List<ReplaySettingsChange>();
         ReplayOutcome? outcome = null;
+        var leftOnLast = false;
         var width = header.CarryOver.ScreenWidth;
         var height = header.CarryOver.ScreenHeight;
         var keys = header.CarryOver.Input.KeysDown;
@@ -114,6 +115,8 @@ public static class ReplayReader
                     case ReplayFormat.EndTag:
                         var end = r.ReadByte();
                         r.ReadInt32();
+                        // Format 1 did not say: its last frame is taken for the one that left, as its window replay took it.
+                        leftOnLast = format < ReplayFormat.WithPadAndSettings || r.ReadBoolean();
                         outcome = end == (byte)ReplayOutcome.Finished ? ReplayOutcome.Finished : ReplayOutcome.Left;
                         break;
                     default:
@@ -140,7 +143,7 @@ public static class ReplayReader
             settings.RemoveAll(c => c.Frame > last);
         }
 
-        return new ReplayRecord(header, frames, turns, handOvers, outcome, cut) { SettingsChanges = settings };
+        return new ReplayRecord(header, frames, turns, handOvers, outcome, cut) { SettingsChanges = settings, LastFrameLeft = leftOnLast };
     }
 
     private static ReplayHeader ReadHeader(BinaryReader r, int format)

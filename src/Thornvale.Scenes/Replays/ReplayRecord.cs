@@ -17,6 +17,9 @@ public sealed record ReplayRecord(
     /// <summary>The play settings the game went on with from a frame on, in the order of the frames.</summary>
     public IReadOnlyList<ReplaySettingsChange> SettingsChanges { get; init; } = [];
 
+    /// <summary>Whether the record's last frame is the one that left the game (a click on Menu, Retry or Quit), after which the game's scene is gone.</summary>
+    public bool LastFrameLeft { get; init; }
+
     /// <summary>Whether the game can be taken up again: its record was never closed as finished.</summary>
     public bool Unfinished => Outcome != ReplayOutcome.Finished;
 }

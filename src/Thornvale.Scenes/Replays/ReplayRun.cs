@@ -39,11 +39,11 @@ public sealed class ReplayRun
     public bool Done => Frame >= Record.Frames.Count;
 
     /// <summary>
-    /// The frames a window shows: a closed record's last frame is the one that left the game (a
-    /// click on the menu, a retry, the quit), after which the world holds the next scene, not yet
-    /// started; the window stops on the game's last picture instead.
+    /// The frames of the game itself, as a window shows them and Continue takes them up: when the
+    /// record's last frame is the one that left the game (a click on the menu, a retry, the quit),
+    /// after which the world holds the next scene, not yet started, they stop before it.
     /// </summary>
-    public int ShownFrames => Record.Outcome is null ? Record.Frames.Count : System.Math.Max(0, Record.Frames.Count - 1);
+    public int ShownFrames => Record.LastFrameLeft ? System.Math.Max(0, Record.Frames.Count - 1) : Record.Frames.Count;
 
     /// <summary>The turns launched so far.</summary>
     public int Turns => turnsLaunched;

@@ -119,13 +119,14 @@ public sealed class ReplayWriter : IDisposable
         Flush();
     }
 
-    /// <summary>Closes the record with how the game ended.</summary>
-    public void Close(ReplayOutcome outcome)
+    /// <summary>Closes the record with how the game ended, and whether its last frame is the one that left it (a click on Menu, Retry or Quit).</summary>
+    public void Close(ReplayOutcome outcome, bool lastFrameLeft = false)
     {
         if (closed) return;
         w.Write(ReplayFormat.EndTag);
         w.Write((byte)outcome);
         w.Write(Frames);
+        w.Write(lastFrameLeft);
         Dispose();
     }
 
