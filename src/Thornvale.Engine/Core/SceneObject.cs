@@ -68,6 +68,7 @@ public sealed class SceneObject
         var wasActive = ActiveInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
+        World.PlacementChanged();
         newParent?.children.Add(this);
         if (keepWorldPosition) Transform.Position = world;
         World.OnActivationChanged(this, wasActive);
@@ -128,6 +129,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
+        World.PlacementChanged();
     }
 
     public override string ToString() => Name;

@@ -14,11 +14,34 @@ public sealed class Transform
 
     public Transform? Parent => Owner.Parent?.Transform;
 
-    public Vec3 LocalPosition { get; set; }
+    private Vec3 localPosition;
+
+    // The world position as last worked out, and the world's count of placement changes then: a
+    // frame asks for the same positions many times (contacts, the pointer's areas), and nothing
+    // between two changes can make the sum come out otherwise.
+    private Vec3 position;
+    private long positionAt = -1;
+
+    public Vec3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Owner.World.PlacementChanged();
+        }
+    }
 
     public Vec3 Position
     {
-        get => Parent is { } p ? p.Position + LocalPosition : LocalPosition;
+        get
+        {
+            var now = Owner.World.Placements;
+            if (positionAt == now) return position;
+            position = Parent is { } p ? p.Position + localPosition : localPosition;
+            positionAt = now;
+            return position;
+        }
         set => LocalPosition = Parent is { } p ? value - p.Position : value;
     }
 

@@ -114,6 +114,11 @@ public sealed class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
+    /// <summary>How many times a placement changed (a position set, a parent changed): positions worked out since the last change still hold.</summary>
+    internal long Placements { get; private set; }
+
+    internal void PlacementChanged() => Placements++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };
@@ -192,7 +197,12 @@ public sealed class World
     /// <summary>What this world carries from one scene into the next besides its objects: clocks, physics phase, screen, devices.</summary>
     public WorldCarryOver CaptureCarryOver() => new(
         Time.Time, Time.UnscaledTime, Time.FrameCount, Time.TimeScale, physicsAccumulator,
-        Screen.Width, Screen.Height, Input.Current, Input.Touch.TouchDown, Input.Touch.Edges);
+        Screen.Width, Screen.Height, Input.Current, Input.Touch.TouchDown, Input.Touch.Edges)
+    {
+        PadHeld = Input.PadHeld,
+        LastDevice = Input.LastDevice,
+        ActionsHeldNext = Input.ActionsHeldNext,
+    };
 
     /// <summary>Takes up what another world carried at the start of a recorded game, before that game's scene is built.</summary>
     public void RestoreCarryOver(WorldCarryOver carried)
@@ -202,7 +212,7 @@ public sealed class World
         physicsAccumulator = carried.PhysicsAccumulator;
         Screen.SetSize(carried.ScreenWidth, carried.ScreenHeight);
         Screen.EndFrame();
-        Input.Restore(carried.Input, carried.TouchDown, carried.PendingEdges);
+        Input.Restore(carried.Input, carried.TouchDown, carried.PendingEdges, carried.PadHeld, carried.LastDevice, carried.ActionsHeldNext);
     }
 
     /// <summary>Runs one frame of the given real length.</summary>

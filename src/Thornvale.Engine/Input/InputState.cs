@@ -121,9 +121,19 @@ public sealed class InputState
     /// <summary>Whether the pointer's touch is down, and the button's changes still to be told, one a frame.</summary>
     internal (bool TouchDown, TouchPhase[] Edges) Touch => (touchDown, edges.ToArray());
 
+    /// <summary>The pad's buttons held and for how long, in the order of the buttons.</summary>
+    internal IReadOnlyList<PadHold> PadHeld => padHeld.OrderBy(h => h.Key).Select(h => new PadHold(h.Key, h.Value)).ToList();
+
+    internal bool ActionsHeldNext => holdActionsNext;
+
     /// <summary>Starts from a recorded frame's devices, as if that frame had just been seen.</summary>
-    internal void Restore(InputFrame seen, bool down, IReadOnlyList<TouchPhase> waiting)
+    internal void Restore(InputFrame seen, bool down, IReadOnlyList<TouchPhase> waiting, IReadOnlyList<PadHold> held, InputDevice last, bool holdNext)
     {
+        padHeld.Clear();
+        foreach (var hold in held) padHeld[hold.Button] = hold.Seconds;
+        padFired.Clear();
+        LastDevice = last;
+        holdActionsNext = holdNext;
         previous = seen;
         current = seen;
         pending = seen;

@@ -73,7 +73,12 @@ public sealed class UiSystem(World world) : IFrameSystem
             canvases[j + 1] = c;
         }
 
-        foreach (var canvas in canvases) Collect(canvas.Owner, canvas, result);
+        foreach (var canvas in canvases)
+        {
+            // Only the first canvas of an object holds its widgets; a canvas on a hidden object shows none.
+            if (canvas.IsActiveAndEnabled && canvas.Owner.GetComponent<Canvas>() == canvas) Collect(canvas.Owner, result);
+        }
+
         canvases.Clear();
     }
 
@@ -125,20 +130,23 @@ public sealed class UiSystem(World world) : IFrameSystem
         }
     }
 
-    private static void Collect(SceneObject obj, Canvas canvas, List<Widget> result)
+    // Walked down from a shown canvas and around the nested ones, every object met is shown when its
+    // own flag is and has that canvas above it: the widget's own checks are all that is left, and a
+    // frame does not climb the tree once for every widget.
+    private static void Collect(SceneObject obj, List<Widget> result)
     {
-        if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Widget { Gone: false } w && w.IsShown && w.Canvas == canvas) result.Add(w);
+            if (components[i] is Widget { Gone: false, Enabled: true, Visible: true } w) result.Add(w);
         }
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             // A nested canvas draws its own widgets in its own place in the order.
-            if (children[i].GetComponent<Canvas>() is null) Collect(children[i], canvas, result);
+            if (child.ActiveSelf && !child.Gone && child.GetComponent<Canvas>() is null) Collect(child, result);
         }
     }
 

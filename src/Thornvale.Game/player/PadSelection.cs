@@ -49,12 +49,20 @@ public sealed class PadSelection : Behaviour
 
     public override void Update()
     {
-        var reach = InReach();
-        // A thing that went out of reach or can no longer be used is no longer selected.
-        if (Selected is not null && !reach.Contains(Selected)) Selected = null;
-        if (nextKey is not null && Input.GetActionDown(nextKey)) Cycle(reach, +1);
-        if (previousKey is not null && Input.GetActionDown(previousKey)) Cycle(reach, -1);
-        if (useKey is not null && Input.GetActionDown(useKey) && !GameManager.paused) UseSelected(reach);
+        var next = nextKey is not null && Input.GetActionDown(nextKey);
+        var previous = previousKey is not null && Input.GetActionDown(previousKey);
+        var use = useKey is not null && Input.GetActionDown(useKey) && !GameManager.paused;
+        // What is in reach is read off every behaviour: only on a frame that has a use for it.
+        if (Selected is not null || next || previous || use)
+        {
+            var reach = InReach();
+            // A thing that went out of reach or can no longer be used is no longer selected.
+            if (Selected is not null && !reach.Contains(Selected)) Selected = null;
+            if (next) Cycle(reach, +1);
+            if (previous) Cycle(reach, -1);
+            if (use) UseSelected(reach);
+        }
+
         Explain();
     }
 

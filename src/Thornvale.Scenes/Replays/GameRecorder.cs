@@ -112,14 +112,17 @@ public sealed class GameRecorder : IDisposable
         }
 
         Rebuilding = true;
+        ReplayRun? run = null;
         try
         {
             adopted = record.Header;
-            var run = ReplayRun.Start(world, record);
+            run = ReplayRun.Start(world, record);
             adopted = null;
-            while (!run.Done)
+            // Not the frame that left the game (its click on Menu or Quit): the game is taken up before it.
+            while (run.Frame < run.ShownFrames)
             {
                 if (run.HandOverDue) Guard(() => writer?.WriteHandOver());
+                if (run.SettingsDue is { } due) Guard(() => writer?.WriteSettings(due));
                 run.Step(BeforeStep);
                 AfterStep();
             }
@@ -127,6 +130,12 @@ public sealed class GameRecorder : IDisposable
             if (run.Drift is { } drift) world.Log.Warning($"The continued game is not quite the one that was left: {drift.Message}");
             GameHandOver.Pause(world);
             Guard(() => writer?.WriteHandOver());
+            // The player takes the game up with his own settings as they stand now: the record
+            // says so, and says with which, since no input of the game changed them.
+            var played = PlaySettings.Of(world.Settings);
+            run.HandBackSettings();
+            var own = PlaySettings.Of(world.Settings);
+            if (!own.SequenceEqual(played)) Guard(() => writer?.WriteSettings(own));
             // What the rebuild played and moved is past: the window starts from the game as it now stands.
             world.AnimatorSignals.Clear();
             foreach (var source in world.FindAll<AudioSource>(includeInactive: true)) source.DrainOneShots();
@@ -135,13 +144,15 @@ public sealed class GameRecorder : IDisposable
         }
         finally
         {
+            // Whatever stopped the rebuild, the player's settings are his again.
+            run?.HandBackSettings();
             adopted = null;
             Rebuilding = false;
         }
     }
 
-    /// <summary>The program's end: the game, if one runs, is closed as the player left it.</summary>
-    public void Close() => CloseRecord();
+    /// <summary>The program's end: the game, if one runs, is closed as the player left it (by its Quit, or the window).</summary>
+    public void Close() => CloseRecord(lastFrameLeft: world.App.QuitRequested);
 
     /// <summary>The program stops on an error: the record stays as it is, unfinished, and the log says where.</summary>
     public void Abandon(string why)
@@ -157,12 +168,13 @@ public sealed class GameRecorder : IDisposable
     {
         world.Scenes.Building -= OnBuilding;
         world.Log.RemoveSink(notice);
-        CloseRecord();
+        CloseRecord(lastFrameLeft: false);
     }
 
     private void OnBuilding(string scene)
     {
-        CloseRecord();
+        // A scene is built at the end of the frame that asked for it: that frame left the game.
+        CloseRecord(lastFrameLeft: true);
         if (scene != ContentNames.MainScene && scene != ContentNames.TutorialScene) return;
         var header = adopted is { } old
             ? old with { StartedUtc = DateTime.UtcNow }
@@ -188,7 +200,9 @@ public sealed class GameRecorder : IDisposable
     private ReplayHeader NewHeader(string scene)
     {
         var start = (world.Scenes.ActiveSceneArgument as TutorialStart)?.Step ?? ReplayHeader.NoStartStep;
-        return new ReplayHeader(world.App.Version, DateTime.UtcNow, scene, TutorialSceneBuilder.DriverOf(world), start, seeds(), content, world.CaptureCarryOver());
+        return new ReplayHeader(
+            world.App.Version, DateTime.UtcNow, scene, TutorialSceneBuilder.DriverOf(world), start, seeds(), content, world.CaptureCarryOver(),
+            PlaySettings.Of(world.Settings));
     }
 
     private void Subscribe()
@@ -209,14 +223,14 @@ public sealed class GameRecorder : IDisposable
         Guard(() => writer?.WriteTurn(turn));
     }
 
-    private void CloseRecord()
+    private void CloseRecord(bool lastFrameLeft)
     {
         if (subscribed is not null) subscribed.OnLaunchedTurn -= OnTurn;
         subscribed = null;
         if (writer is null) return;
         var w = writer;
         writer = null;
-        Guard(() => w.Close(finished ? ReplayOutcome.Finished : ReplayOutcome.Left));
+        Guard(() => w.Close(finished ? ReplayOutcome.Finished : ReplayOutcome.Left, lastFrameLeft));
     }
 
     private void Guard(Action write)

@@ -7,18 +7,24 @@ namespace Thornvale.Scenes.Replays;
 /// <summary>
 /// The record's file layout, shared by its writer and its reader. A binary file, little-endian:
 /// the magic "TVRECORD", the format number, the header, then one tagged entry after another
-/// (a frame, a turn, a hand-over, the end). Keys are a bit mask by the engine's key numbers; a
-/// frame writes the window's size and the held keys only when they changed.
+/// (a frame, a turn, a hand-over, a change of the play settings, the end). Keys and pad buttons
+/// are bit masks by the engine's numbers; a frame writes the window's size, the held keys and the
+/// pad only when they changed. Format 1 had no pad and no settings: its games played on the
+/// defaults.
 /// </summary>
 internal static class ReplayFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first format with the pad in its frames and the play settings in its header.</summary>
+    public const int WithPadAndSettings = 2;
     public const string Extension = ".tvrec";
 
     public const byte FrameTag = (byte)'F';
     public const byte TurnTag = (byte)'T';
     public const byte HandOverTag = (byte)'P';
     public const byte EndTag = (byte)'E';
+    public const byte SettingsTag = (byte)'S';
 
     public const byte HasPointer = 1;
     public const byte PrimaryDown = 2;
@@ -29,6 +35,7 @@ internal static class ReplayFormat
 
     public const byte SizeChanged = 1;
     public const byte KeysChanged = 2;
+    public const byte PadChanged = 4;
 
     public static readonly byte[] Magic = Encoding.ASCII.GetBytes("TVRECORD");
 
@@ -47,15 +54,38 @@ internal static class ReplayFormat
         return mask;
     }
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+
     public static HashSet<Key> KeysOf(ulong mask)
     {
         var keys = new HashSet<Key>();
-        foreach (var key in Enum.GetValues<Key>())
+        if (mask == 0) return keys;
+        foreach (var key in AllKeys)
         {
             if ((mask & (1UL << (int)key)) != 0) keys.Add(key);
         }
 
         return keys;
+    }
+
+    public static ushort MaskOf(IReadOnlySet<PadButton> buttons)
+    {
+        var mask = 0;
+        foreach (var button in buttons) mask |= 1 << (int)button;
+        return (ushort)mask;
+    }
+
+    public static HashSet<PadButton> PadButtonsOf(ushort mask)
+    {
+        var buttons = new HashSet<PadButton>();
+        if (mask == 0) return buttons;
+        foreach (var button in AllPadButtons)
+        {
+            if ((mask & (1 << (int)button)) != 0) buttons.Add(button);
+        }
+
+        return buttons;
     }
 
     public static void WriteInput(BinaryWriter w, InputFrame input)
@@ -69,20 +99,47 @@ internal static class ReplayFormat
 
         w.Write(MaskOf(input.KeysDown));
         if (input.KeysPressed.Count > 0) w.Write(MaskOf(input.KeysPressed));
+        w.Write(MaskOf(input.PadButtonsDown));
+        w.Write(input.PadStick.X);
+        w.Write(input.PadStick.Y);
     }
 
-    public static InputFrame ReadInput(BinaryReader r)
+    public static InputFrame ReadInput(BinaryReader r, int format)
     {
         var flags = r.ReadByte();
         Vec2? pointer = (flags & HasPointer) != 0 ? new Vec2(r.ReadSingle(), r.ReadSingle()) : null;
         var keys = KeysOf(r.ReadUInt64());
-        return Frame(flags, pointer, keys, (flags & HasKeysPressed) != 0 ? KeysOf(r.ReadUInt64()) : NoKeys);
+        var pressed = (flags & HasKeysPressed) != 0 ? KeysOf(r.ReadUInt64()) : NoKeys;
+        if (format < WithPadAndSettings) return Frame(flags, pointer, keys, pressed);
+        var pad = PadButtonsOf(r.ReadUInt16());
+        return Frame(flags, pointer, keys, pressed, pad, new Vec2(r.ReadSingle(), r.ReadSingle()));
+    }
+
+    public static void WriteSettings(BinaryWriter w, IReadOnlyList<PlaySetting> settings)
+    {
+        w.Write((ushort)settings.Count);
+        foreach (var setting in settings)
+        {
+            w.Write(setting.Key);
+            w.Write(setting.Value);
+        }
+    }
+
+    public static IReadOnlyList<PlaySetting> ReadSettings(BinaryReader r)
+    {
+        var count = r.ReadUInt16();
+        var settings = new List<PlaySetting>(count);
+        for (var i = 0; i < count; i++) settings.Add(new PlaySetting(r.ReadString(), r.ReadInt32()));
+        return settings;
     }
 
     public static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+    public static readonly IReadOnlySet<PadButton> NoPadButtons = new HashSet<PadButton>();
 
-    public static InputFrame Frame(byte flags, Vec2? pointer, IReadOnlySet<Key> keysDown, IReadOnlySet<Key> keysPressed) => new()
+    public static InputFrame Frame(byte flags, Vec2? pointer, IReadOnlySet<Key> keysDown, IReadOnlySet<Key> keysPressed, IReadOnlySet<PadButton>? pad = null, Vec2 stick = default) => new()
     {
+        PadButtonsDown = pad ?? NoPadButtons,
+        PadStick = stick,
         Pointer = pointer,
         PrimaryDown = (flags & PrimaryDown) != 0,
         PrimaryPressed = (flags & PrimaryPressed) != 0,

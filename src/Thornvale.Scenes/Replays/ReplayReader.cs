@@ -37,15 +37,16 @@ public static class ReplayReader
 
         using var r = new BinaryReader(new MemoryStream(bytes, writable: false));
         ReplayHeader header;
+        int format;
         try
         {
             r.ReadBytes(magic.Length);
             if (bytes.Length < magic.Length) throw new EndOfStreamException();
-            var format = r.ReadUInt16();
+            format = r.ReadUInt16();
             if (format > ReplayFormat.Version)
                 throw new ReplayRefusedException($"the record is of a newer format ({format}; this game reads up to {ReplayFormat.Version})");
             if (format < 1) throw new ReplayRefusedException($"the record's format number {format} is not one this game knows");
-            header = ReadHeader(r);
+            header = ReadHeader(r, format);
         }
         catch (EndOfStreamException)
         {
@@ -56,18 +57,22 @@ public static class ReplayReader
             throw new ReplayRefusedException("this is not a replay record: its header does not read");
         }
 
-        return ReadBody(r, header);
+        return ReadBody(r, header, format);
     }
 
-    private static ReplayRecord ReadBody(BinaryReader r, ReplayHeader header)
+    private static ReplayRecord ReadBody(BinaryReader r, ReplayHeader header, int format)
     {
         var frames = new List<ReplayFrame>();
         var turns = new List<ReplayTurn>();
         var handOvers = new List<int>();
+        var settings = new List<ReplaySettingsChange>();
         ReplayOutcome? outcome = null;
+        var leftOnLast = false;
         var width = header.CarryOver.ScreenWidth;
         var height = header.CarryOver.ScreenHeight;
         var keys = header.CarryOver.Input.KeysDown;
+        var pad = header.CarryOver.Input.PadButtonsDown;
+        var stick = header.CarryOver.Input.PadStick;
         var cut = false;
         try
         {
@@ -84,7 +89,9 @@ public static class ReplayReader
                         if ((changes & ReplayFormat.SizeChanged) != 0) (width, height) = (r.ReadInt32(), r.ReadInt32());
                         if ((changes & ReplayFormat.KeysChanged) != 0) keys = ReplayFormat.KeysOf(r.ReadUInt64());
                         var pressed = (flags & ReplayFormat.HasKeysPressed) != 0 ? ReplayFormat.KeysOf(r.ReadUInt64()) : ReplayFormat.NoKeys;
-                        frames.Add(new ReplayFrame(seconds, width, height, ReplayFormat.Frame(flags, pointer, keys, pressed)));
+                        if (format >= ReplayFormat.WithPadAndSettings && (changes & ReplayFormat.PadChanged) != 0)
+                            (pad, stick) = (ReplayFormat.PadButtonsOf(r.ReadUInt16()), new Vec2(r.ReadSingle(), r.ReadSingle()));
+                        frames.Add(new ReplayFrame(seconds, width, height, ReplayFormat.Frame(flags, pointer, keys, pressed, pad, stick)));
                         break;
                     case ReplayFormat.TurnTag:
                         var frame = r.ReadInt32();
@@ -99,9 +106,17 @@ public static class ReplayReader
                     case ReplayFormat.HandOverTag:
                         handOvers.Add(r.ReadInt32());
                         break;
+                    case ReplayFormat.SettingsTag when format >= ReplayFormat.WithPadAndSettings:
+                        var from = r.ReadInt32();
+                        var changed = ReplayFormat.ReadSettings(r);
+                        if (from != frames.Count) throw new ReplayRefusedException($"the record is damaged: its settings at byte {at} name frame {from} after {frames.Count} frames");
+                        settings.Add(new ReplaySettingsChange(from, changed));
+                        break;
                     case ReplayFormat.EndTag:
                         var end = r.ReadByte();
                         r.ReadInt32();
+                        // Format 1 did not say: its last frame is taken for the one that left, as its window replay took it.
+                        leftOnLast = format < ReplayFormat.WithPadAndSettings || r.ReadBoolean();
                         outcome = end == (byte)ReplayOutcome.Finished ? ReplayOutcome.Finished : ReplayOutcome.Left;
                         break;
                     default:
@@ -113,6 +128,10 @@ public static class ReplayReader
         {
             cut = true;
         }
+        catch (FormatException)
+        {
+            throw new ReplayRefusedException($"the record is damaged at byte {r.BaseStream.Position}");
+        }
 
         if (cut)
         {
@@ -121,12 +140,13 @@ public static class ReplayReader
             var last = turns[^1].Frame;
             frames.RemoveRange(last, frames.Count - last);
             handOvers.RemoveAll(f => f > last);
+            settings.RemoveAll(c => c.Frame > last);
         }
 
-        return new ReplayRecord(header, frames, turns, handOvers, outcome, cut);
+        return new ReplayRecord(header, frames, turns, handOvers, outcome, cut) { SettingsChanges = settings, LastFrameLeft = leftOnLast };
     }
 
-    private static ReplayHeader ReadHeader(BinaryReader r)
+    private static ReplayHeader ReadHeader(BinaryReader r, int format)
     {
         var version = r.ReadString();
         var started = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
@@ -140,11 +160,21 @@ public static class ReplayReader
         for (var i = 0; i < count; i++) files.Add(new ContentFileHash(r.ReadString(), r.ReadString()));
         var (time, unscaled, frames, scale, phase, width, height) =
             (r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle(), r.ReadDouble(), r.ReadInt32(), r.ReadInt32());
-        var input = ReplayFormat.ReadInput(r);
+        var input = ReplayFormat.ReadInput(r, format);
         var down = r.ReadBoolean();
         var edges = new TouchPhase[r.ReadByte()];
         for (var i = 0; i < edges.Length; i++) edges[i] = (TouchPhase)r.ReadByte();
         var carry = new WorldCarryOver(time, unscaled, frames, scale, phase, width, height, input, down, edges);
-        return new ReplayHeader(version, started, scene, driver, startStep, seed, new ContentIdentity(files), carry);
+        // Format 1 knew no pad and no settings: its games were played on the defaults.
+        IReadOnlyList<PlaySetting> settings = [];
+        if (format >= ReplayFormat.WithPadAndSettings)
+        {
+            var held = new PadHold[r.ReadByte()];
+            for (var i = 0; i < held.Length; i++) held[i] = new PadHold((PadButton)r.ReadByte(), r.ReadSingle());
+            carry = carry with { PadHeld = held, LastDevice = (InputDevice)r.ReadByte(), ActionsHeldNext = r.ReadBoolean() };
+            settings = ReplayFormat.ReadSettings(r);
+        }
+
+        return new ReplayHeader(version, started, scene, driver, startStep, seed, new ContentIdentity(files), carry, settings);
     }
 }

@@ -6,15 +6,18 @@ namespace Thornvale.Scenes.Replays;
 
 /// <summary>
 /// A record played back into a world, frame by frame: the game's scene built as it was (same
-/// seed, same carry-over, same tutorial), every recorded frame fed as it was, and after every
-/// frame that launched a turn the game's fingerprint compared with the record's. The first turn
-/// that differs is kept as the drift.
+/// seed, same carry-over, same tutorial, same play settings), every recorded frame fed as it was,
+/// and after every frame that launched a turn the game's fingerprint compared with the record's.
+/// The first turn that differs is kept as the drift. The world plays on <see cref="ReplaySettings"/>
+/// over its own store, so nothing the replayed game sets is kept.
 /// </summary>
 public sealed class ReplayRun
 {
     private readonly World world;
     private readonly HashSet<int> handOvers;
     private readonly Dictionary<int, ReplayTurn> turnsByFrame;
+    private readonly Dictionary<int, IReadOnlyList<PlaySetting>> settingsByFrame;
+    private ReplaySettings? settings;
     private readonly List<GameStateHash> hashes = new();
     private int turnsLaunched;
     private int turnsThisFrame;
@@ -25,6 +28,7 @@ public sealed class ReplayRun
         Record = record;
         handOvers = [.. record.HandOvers];
         turnsByFrame = record.Turns.GroupBy(t => t.Frame).ToDictionary(g => g.Key, g => g.Last());
+        settingsByFrame = record.SettingsChanges.GroupBy(c => c.Frame).ToDictionary(g => g.Key, g => g.Last().Settings);
     }
 
     public ReplayRecord Record { get; }
@@ -35,11 +39,11 @@ public sealed class ReplayRun
     public bool Done => Frame >= Record.Frames.Count;
 
     /// <summary>
-    /// The frames a window shows: a closed record's last frame is the one that left the game (a
-    /// click on the menu, a retry, the quit), after which the world holds the next scene, not yet
-    /// started; the window stops on the game's last picture instead.
+    /// The frames of the game itself, as a window shows them and Continue takes them up: when the
+    /// record's last frame is the one that left the game (a click on the menu, a retry, the quit),
+    /// after which the world holds the next scene, not yet started, they stop before it.
     /// </summary>
-    public int ShownFrames => Record.Outcome is null ? Record.Frames.Count : System.Math.Max(0, Record.Frames.Count - 1);
+    public int ShownFrames => Record.LastFrameLeft ? System.Math.Max(0, Record.Frames.Count - 1) : Record.Frames.Count;
 
     /// <summary>The turns launched so far.</summary>
     public int Turns => turnsLaunched;
@@ -69,25 +73,57 @@ public sealed class ReplayRun
             world.Scenes.Building -= Begin;
             world.RestoreCarryOver(header.CarryOver);
             world.Random.Seed(header.Seed);
+            run.settings = new ReplaySettings(world.Settings);
+            world.Settings = run.settings;
+            PlaySettings.Apply(world, header.Settings);
         }
 
         world.Scenes.Building += Begin;
         object? argument = header.StartStep >= 0 ? new TutorialStart(header.StartStep) : null;
-        world.Scenes.LoadNow(header.Scene, argument);
-        world.Scenes.Building -= Begin;
+        try
+        {
+            world.Scenes.LoadNow(header.Scene, argument);
+        }
+        catch
+        {
+            run.HandBackSettings();
+            throw;
+        }
+        finally
+        {
+            world.Scenes.Building -= Begin;
+        }
+
         var game = world.FindFirst<GameManager>();
         if (game is not null) game.OnLaunchedTurn += (_, _) => run.turnsThisFrame++;
         return run;
     }
 
+    /// <summary>
+    /// Gives the world back the store it had before the replay, and binds the keys again from it:
+    /// the game goes on by the player's own settings (Continue, once the game is rebuilt).
+    /// </summary>
+    public void HandBackSettings()
+    {
+        if (settings is null) return;
+        settings.HandBack();
+        if (world.Settings == settings) world.Settings = settings.Player;
+        settings = null;
+        PlaySettings.Rebind(world);
+    }
+
     /// <summary>Whether the game was handed to the player paused before the next frame.</summary>
     public bool HandOverDue => handOvers.Contains(Frame);
+
+    /// <summary>The play settings the game went on with from the next frame, when they changed there; else null.</summary>
+    public IReadOnlyList<PlaySetting>? SettingsDue => settingsByFrame.GetValueOrDefault(Frame);
 
     /// <summary>Feeds the next recorded frame; <paramref name="before"/> sees it first (a recorder writing it again).</summary>
     public void Step(Action<ReplayFrame>? before = null)
     {
         if (Done) return;
         if (handOvers.Remove(Frame)) GameHandOver.Pause(world);
+        if (settingsByFrame.TryGetValue(Frame, out var changed)) PlaySettings.Apply(world, changed);
         var frame = Record.Frames[Frame];
         before?.Invoke(frame);
         turnsThisFrame = 0;

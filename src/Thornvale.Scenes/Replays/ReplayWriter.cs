@@ -1,10 +1,11 @@
 using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
 
 namespace Thornvale.Scenes.Replays;
 
 /// <summary>
-/// Writes a game's record as it goes: the header when it opens, then every frame, and every turn
-/// with the game's fingerprint. What is written reaches the file at every turn, so a crash or a
+/// Writes a game's record as it goes: the header when it opens, then every frame, every turn
+/// with the game's fingerprint, and the play settings when the game goes on with others. What is written reaches the file at every turn, so a crash or a
 /// kill loses at most the turn that was being played.
 /// </summary>
 public sealed class ReplayWriter : IDisposable
@@ -14,6 +15,8 @@ public sealed class ReplayWriter : IDisposable
     private int width;
     private int height;
     private ulong keys;
+    private ushort pad;
+    private Vec2 stick;
     private bool closed;
 
     private ReplayWriter(string path, ReplayHeader header)
@@ -25,6 +28,8 @@ public sealed class ReplayWriter : IDisposable
         width = header.CarryOver.ScreenWidth;
         height = header.CarryOver.ScreenHeight;
         keys = ReplayFormat.MaskOf(header.CarryOver.Input.KeysDown);
+        pad = ReplayFormat.MaskOf(header.CarryOver.Input.PadButtonsDown);
+        stick = header.CarryOver.Input.PadStick;
         Flush();
     }
 
@@ -43,8 +48,10 @@ public sealed class ReplayWriter : IDisposable
     {
         var input = frame.Input;
         var mask = ReplayFormat.MaskOf(input.KeysDown);
+        var buttons = ReplayFormat.MaskOf(input.PadButtonsDown);
         var changes = (byte)((frame.Width != width || frame.Height != height ? ReplayFormat.SizeChanged : 0)
-            | (mask != keys ? ReplayFormat.KeysChanged : 0));
+            | (mask != keys ? ReplayFormat.KeysChanged : 0)
+            | (buttons != pad || input.PadStick != stick ? ReplayFormat.PadChanged : 0));
         w.Write(ReplayFormat.FrameTag);
         w.Write(frame.Seconds);
         w.Write(changes);
@@ -69,6 +76,13 @@ public sealed class ReplayWriter : IDisposable
         }
 
         if (input.KeysPressed.Count > 0) w.Write(ReplayFormat.MaskOf(input.KeysPressed));
+        if ((changes & ReplayFormat.PadChanged) != 0)
+        {
+            w.Write(buttons);
+            w.Write(input.PadStick.X);
+            w.Write(input.PadStick.Y);
+            (pad, stick) = (buttons, input.PadStick);
+        }
 
         Frames++;
     }
@@ -95,13 +109,24 @@ public sealed class ReplayWriter : IDisposable
         Flush();
     }
 
-    /// <summary>Closes the record with how the game ended.</summary>
-    public void Close(ReplayOutcome outcome)
+    /// <summary>Notes the play settings the game goes on with after the frames written so far.</summary>
+    public void WriteSettings(IReadOnlyList<PlaySetting> settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        w.Write(ReplayFormat.SettingsTag);
+        w.Write(Frames);
+        ReplayFormat.WriteSettings(w, settings);
+        Flush();
+    }
+
+    /// <summary>Closes the record with how the game ended, and whether its last frame is the one that left it (a click on Menu, Retry or Quit).</summary>
+    public void Close(ReplayOutcome outcome, bool lastFrameLeft = false)
     {
         if (closed) return;
         w.Write(ReplayFormat.EndTag);
         w.Write((byte)outcome);
         w.Write(Frames);
+        w.Write(lastFrameLeft);
         Dispose();
     }
 
@@ -138,6 +163,7 @@ public sealed class ReplayWriter : IDisposable
         }
 
         WriteCarryOver(h.CarryOver);
+        ReplayFormat.WriteSettings(w, h.Settings);
     }
 
     private void WriteCarryOver(WorldCarryOver c)
@@ -153,5 +179,14 @@ public sealed class ReplayWriter : IDisposable
         w.Write(c.TouchDown);
         w.Write((byte)c.PendingEdges.Count);
         foreach (var edge in c.PendingEdges) w.Write((byte)edge);
+        w.Write((byte)c.PadHeld.Count);
+        foreach (var hold in c.PadHeld)
+        {
+            w.Write((byte)hold.Button);
+            w.Write(hold.Seconds);
+        }
+
+        w.Write((byte)c.LastDevice);
+        w.Write(c.ActionsHeldNext);
     }
 }

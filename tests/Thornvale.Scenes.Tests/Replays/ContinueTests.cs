@@ -1,4 +1,5 @@
 using Thornvale.Engine.Input;
+using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
 using Thornvale.Scenes.Builders;
 using Thornvale.Scenes.Data;
@@ -50,6 +51,39 @@ public class ContinueTests
         Assert.Equal(ReplayReader.Read(leftPath).Frames.Count, Assert.Single(record.HandOvers));
         var replayed = HeadlessReplay.Play(record, Builders.PlayedScene.Content, null);
         Assert.Null(replayed.Drift?.Message);
+    }
+
+    [Theory]
+    [InlineData("Menu Button")]
+    [InlineData("Quit Button")]
+    public void A_game_left_by_a_click_on_the_pause_panel_is_taken_up_before_that_click(string button)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thornvale-continue-" + Guid.NewGuid().ToString("N"));
+        var first = new RecordedPlay(46, folder: folder);
+        first.World.Scenes.LoadNow(ContentNames.MainScene);
+        var leftPath = first.Recorder.CurrentPath!;
+        first.Play(500, _ => GameManager.paused);
+        var idle = first.NextFrame();
+        first.Frame(idle with { Input = idle.Input with { KeysDown = new HashSet<Key> { Key.Escape } } });
+        first.Frame(idle);
+        Assert.True(PauseMenu.gameIsPaused);
+        var left = ReplaySummary.Of(first.World, 0);
+        var at = first.World.FindObject(button)!.GetComponent<Button>()!.ScreenRect.Centre;
+        // A quick click: the button is let go in the frame after the one it went down in.
+        first.Frame(idle with { Input = new InputFrame { Pointer = at, PrimaryPressed = true, PrimaryReleased = true } });
+        first.Frame(idle with { Input = new InputFrame { Pointer = at } });
+        if (button == "Quit Button") first.Recorder.Close(); // the program ends on the quit
+        Assert.True(ReplayReader.Read(leftPath).LastFrameLeft);
+
+        using var later = new RecordedPlay(42, folder: folder);
+        later.World.Scenes.LoadNow(MainMenuSceneBuilder.SceneName);
+        ContinueButton(later)!.Click();
+        later.Frame(later.NextFrame());
+
+        Assert.Equal(ContentNames.MainScene, later.World.Scenes.ActiveSceneName);
+        Assert.False(later.World.App.QuitRequested);
+        Assert.True(PauseMenu.gameIsPaused);
+        Assert.Equal(left.Hash, ReplaySummary.Of(later.World, 0).Hash);
     }
 
     [Theory]

@@ -14,14 +14,22 @@ namespace Thornvale.Scenes.Tests.Replays;
 /// <summary>
 /// A game played as the program plays it, recorded into a replays folder of its own: the real
 /// scenes, a restless random player (clicks on the board, slow and between two frames, arrow keys
-/// held and tapped, a resize now and then) and frames
-/// of uneven real length, each fed through the recorder and the same frame step a replay uses.
+/// held and tapped, a resize now and then, and with <see cref="UsesPad"/> the pad's buttons and
+/// stick) and frames of uneven real length, each fed through the recorder and the same frame step
+/// a replay uses.
 /// </summary>
 internal sealed class RecordedPlay : IDisposable
 {
     public static readonly ContentIdentity Shipped = ContentIdentity.Of(ContentFolder.Shipped);
 
     private static readonly Key[] Moves = [Key.Up, Key.Down, Key.Left, Key.Right];
+
+    // Not Start nor Back: the pause panel and the map would stand over the board the player clicks.
+    private static readonly PadButton[] Buttons =
+        [PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight, PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.LeftShoulder, PadButton.RightShoulder];
+
+    private readonly HashSet<PadButton> held = new();
+    private Vec2 stick;
     private readonly System.Random player;
     private bool down;
 
@@ -52,6 +60,9 @@ internal sealed class RecordedPlay : IDisposable
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 800;
+
+    /// <summary>Whether the player uses a pad too: buttons held for a while, taps, the stick pushed and let go.</summary>
+    public bool UsesPad { get; init; }
 
     /// <summary>Plays until <paramref name="until"/> holds or the frames run out.</summary>
     public void Play(int frames, Func<World, bool>? until = null)
@@ -85,8 +96,19 @@ internal sealed class RecordedPlay : IDisposable
         var tapped = new HashSet<Key>();
         if (player.Next(80) == 0) tapped.Add(Moves[player.Next(Moves.Length)]);
         var seconds = (float)(0.02 + 0.1 * player.NextDouble());
+        if (UsesPad)
+        {
+            // Mostly taps, now and then a button held long enough to repeat.
+            if (player.Next(4) == 0) held.Clear();
+            if (player.Next(60) == 0) held.Add(Buttons[player.Next(Buttons.Length)]);
+            if (player.Next(100) == 0) stick = new Vec2((float)(player.NextDouble() * 2 - 1), (float)(player.NextDouble() * 2 - 1));
+            else if (player.Next(6) == 0) stick = Vec2.Zero;
+        }
+
         return new ReplayFrame(seconds, Width, Height, new InputFrame
         {
+            PadButtonsDown = new HashSet<PadButton>(held),
+            PadStick = stick,
             Pointer = pointer,
             PrimaryDown = down,
             PrimaryPressed = quickClick,

@@ -64,6 +64,7 @@ public class ReplayRecordTests
     [InlineData("text", "not a replay record")]
     [InlineData("png", "not a replay record")]
     [InlineData("newer", "newer format")]
+    [InlineData("next", "newer format (3; this game reads up to 2)")]
     [InlineData("header", "truncated")]
     [InlineData("magic", "truncated")]
     [InlineData("no turn", "truncated before its first whole turn")]
@@ -76,6 +77,7 @@ public class ReplayRecordTests
             "text" => "day 4, it went wrong"u8.ToArray(),
             "png" => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13],
             "newer" => Patched(good, 8, 99),
+            "next" => Patched(good, 8, ReplayFormat.Version + 1),
             "header" => good[..20],
             "magic" => good[..5],
             _ => good[..(HeaderLength(good) + 3)],
