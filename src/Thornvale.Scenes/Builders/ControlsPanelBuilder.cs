@@ -50,7 +50,7 @@ internal sealed class ControlsPanelBuilder(World world)
         WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(160f, 24f), new Vec2(220f, 56f));
         // Esc backs out of this panel first, not out of the settings under it.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, back);
-        ui.KeyHint(back, "Esc", pad: PadButton.B);
+        ui.KeyHint(back, "{0}", pad: PadButton.B, action: ActionTable.Back);
         ui.Focus(panel, back);
 
         panel.SetActive(false);

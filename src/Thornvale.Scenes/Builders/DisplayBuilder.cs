@@ -244,14 +244,14 @@ internal sealed class DisplayBuilder(World world)
         var pad = group.AddComponent(new Image { Colour = Rgba.Clear });
         Place(pad, new Vec2(1f, 0f), new Vec2(-Margin, Margin), new Vec2(3f * width + 2f * gap, 2f * height + gap), new Vec2(1f, 0f));
         var step = width + gap;
-        ui.topArrowButton = Arrow(group, "Up", "W", PadButton.DPadUp, new Vec2(step, height + gap), width, height);
-        ui.leftArrowButton = Arrow(group, "Left", "A", PadButton.DPadLeft, Vec2.Zero, width, height);
-        ui.downArrowButton = Arrow(group, "Down", "S", PadButton.DPadDown, new Vec2(step, 0f), width, height);
-        ui.rightArrowButton = Arrow(group, "Right", "D", PadButton.DPadRight, new Vec2(2f * step, 0f), width, height);
+        ui.topArrowButton = Arrow(group, "Up", ActionTable.MoveUp, PadButton.DPadUp, new Vec2(step, height + gap), width, height);
+        ui.leftArrowButton = Arrow(group, "Left", ActionTable.MoveLeft, PadButton.DPadLeft, Vec2.Zero, width, height);
+        ui.downArrowButton = Arrow(group, "Down", ActionTable.MoveDown, PadButton.DPadDown, new Vec2(step, 0f), width, height);
+        ui.rightArrowButton = Arrow(group, "Right", ActionTable.MoveRight, PadButton.DPadRight, new Vec2(2f * step, 0f), width, height);
         return group;
     }
 
-    private Button Arrow(SceneObject group, string direction, string key, PadButton pad, Vec2 at, float width, float height)
+    private Button Arrow(SceneObject group, string direction, InputAction action, PadButton pad, Vec2 at, float width, float height)
     {
         var button = widgets.Button(group, direction + " Arrow", "", 22f);
         Place(button, Vec2.Zero, at, new Vec2(width, height), Vec2.Zero);
@@ -262,7 +262,7 @@ internal sealed class DisplayBuilder(World world)
             BlocksPointer = false,
         });
         Place(icon, Centre, Vec2.Zero, new Vec2(height * 0.55f, height * 0.55f), Centre);
-        widgets.KeyHint(button, key, 30f, pad);
+        widgets.KeyHint(button, "{0}", 30f, pad, action);
         return button;
     }
 
@@ -271,7 +271,7 @@ internal sealed class DisplayBuilder(World world)
     {
         var button = widgets.Button(arrows, "End Turn Button", "End turn", 22f);
         Place(button, Vec2.Zero, new Vec2(0f, 2f * 60f + 8f + 10f), new Vec2(ColumnWidth, 48f), Vec2.Zero);
-        widgets.KeyHint(button, "Space", 60f, PadButton.Y);
+        widgets.KeyHint(button, "{0}", 60f, PadButton.Y, ActionTable.EndTurn);
         button.AddListener(() => PlayerManager.Instance?.Player?.EndTurn());
         return button;
     }
@@ -280,7 +280,7 @@ internal sealed class DisplayBuilder(World world)
     {
         var button = widgets.Button(root, "Map Button", "Map (M)", 22f);
         Place(button, Vec2.Zero, new Vec2(Margin, Margin), new Vec2(160f, 56f), Vec2.Zero);
-        if (button.Owner.GetComponentInChildren<TextLabel>() is { } label) widgets.FollowDevice(label, "Map (M)", "Map " + PadGlyph.Of(PadButton.Back));
+        if (button.Owner.GetComponentInChildren<TextLabel>() is { } label) widgets.FollowDevice(label, "Map ({0})", "Map " + PadGlyph.Of(PadButton.Back), ActionTable.Map);
         button.AddListener(() => PlayerManager.Instance?.ShowMap());
         return button;
     }

@@ -46,7 +46,7 @@ internal sealed class PauseBuilder(World world)
         var layer = ui.Canvas("Pause Button Layer", ButtonSortOrder, root);
         var button = ui.Button(layer, ButtonName, "Pause", 22f, menu.ButtonDown);
         WidgetKit.Place(button, WidgetKit.Top, new Vec2(0f, -Margin), new Vec2(150f, 56f));
-        var hint = ui.KeyHint(button, "Esc", pad: PadButton.Start);
+        var hint = ui.KeyHint(button, "{0}", pad: PadButton.Start, action: ActionTable.Back);
         world.FindFirst<KeyButtons>()?.FollowHint(ActionTable.Back, hint.Owner);
         menu.pauseButton = button;
         return button;

@@ -2,6 +2,7 @@ using Thornvale.Engine.Core;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Math;
 using Thornvale.Engine.UI;
+using Thornvale.Scenes.Input;
 using Thornvale.Scenes.Widgets;
 using Thornvale.UI;
 
@@ -72,7 +73,7 @@ internal sealed class SettingsPanelBuilder(World world)
 
         back = ui.Button(box.Owner, BackName, "Back", 26f);
         WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(0f, 32f), new Vec2(220f, 64f));
-        if (backKey is not null) ui.KeyHint(back, backKey, pad: PadButton.B);
+        if (backKey is not null) ui.KeyHint(back, "{0}", pad: PadButton.B, action: ActionTable.Back);
         ui.Focus(panel, back);
         return menu;
     }

@@ -104,7 +104,7 @@ public sealed class VentBuilder(World world, HouseData house)
         // In the title's row, out of the way of the destinations.
         var cancel = ui.Button(obj, CancelName, "Cancel", 20f, chooser.Cancel);
         WidgetKit.Place(cancel, WidgetKit.TopRight, new Vec2(-Padding, -Padding), CancelSize);
-        ui.KeyHint(cancel, "Esc", pad: PadButton.B);
+        ui.KeyHint(cancel, "{0}", pad: PadButton.B, action: ActionTable.Back);
         ui.Focus(obj, cancel, first);
         // The display is built first; its keys then give Esc to the chooser while it shows.
         world.FindFirst<KeyButtons>()?.BindOver(ActionTable.Back, cancel);

@@ -63,22 +63,27 @@ internal sealed class WidgetKit(World world)
 
     /// <summary>
     /// A small key name in the button's top right corner; with a pad button, that button's glyph
-    /// instead while the gamepad was the last device used.
+    /// instead while the gamepad was the last device used. With an action, the key named is the
+    /// one the action is bound to now, so a rebound key shows its new name.
     /// </summary>
-    public TextLabel KeyHint(Button button, string key, float width = 40f, PadButton? pad = null)
+    public TextLabel KeyHint(Button button, string key, float width = 40f, PadButton? pad = null, InputAction? action = null)
     {
-        var hint = Label(button.Owner, "Key", key, 14f, TextAlignment.Right, Theme.Hint);
+        var hint = Label(button.Owner, "Key", "", 14f, TextAlignment.Right, Theme.Hint);
         Place(hint, TopRight, new Vec2(-6f, -3f), new Vec2(width, 18f), TopRight);
-        if (pad is { } button1) FollowDevice(hint, key, PadGlyph.Of(button1));
+        if (pad is not null || action is not null) FollowDevice(hint, key, pad is { } button1 ? PadGlyph.Of(button1) : key, action);
+        else hint.Text = key;
         return hint;
     }
 
-    /// <summary>The label says <paramref name="keys"/>, or <paramref name="pad"/> while the gamepad was the last device used.</summary>
-    public DeviceText FollowDevice(TextLabel label, string keys, string pad)
+    /// <summary>
+    /// The label says <paramref name="keys"/>, or <paramref name="pad"/> while the gamepad was the
+    /// last device used; with an action, its first bound key stands in the keys' text for {0}
+    /// (or is the whole text).
+    /// </summary>
+    public DeviceText FollowDevice(TextLabel label, string keys, string pad, InputAction? action = null)
     {
-        var text = label.Owner.AddComponent(new DeviceText { Label = label, Keys = keys, Pad = pad });
-        label.Text = keys;
-        return text;
+        label.Text = action is null ? keys : DeviceText.WithKey(keys, world.Input.Bindings.KeysOf(action));
+        return label.Owner.AddComponent(new DeviceText { Label = label, Keys = keys, Pad = pad, Action = action });
     }
 
     /// <summary>
