@@ -119,6 +119,11 @@ public sealed class World
 
     internal void PlacementChanged() => Placements++;
 
+    /// <summary>How many times an object's own active flag, parent or being gone changed: active-in-hierarchy answers worked out since still hold.</summary>
+    internal long Activations { get; private set; }
+
+    internal void ActivationChanged() => Activations++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };
