@@ -107,6 +107,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        World.ComponentsChanged();
         World.OnComponentAdded(component);
         return component;
     }
@@ -150,7 +151,11 @@ public sealed class SceneObject
 
     public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name && !c.Gone);
 
-    internal void RemoveComponentNow(Component component) => components.Remove(component);
+    internal void RemoveComponentNow(Component component)
+    {
+        components.Remove(component);
+        World.ComponentsChanged();
+    }
 
     internal void DetachFromParentNow()
     {

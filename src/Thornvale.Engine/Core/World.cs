@@ -124,6 +124,11 @@ public sealed class World
 
     internal void ActivationChanged() => Activations++;
 
+    /// <summary>How many times a component was added to an object, left it or went: which components an object holds is as last seen until it changes.</summary>
+    internal long ComponentChanges { get; private set; }
+
+    internal void ComponentsChanged() => ComponentChanges++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };

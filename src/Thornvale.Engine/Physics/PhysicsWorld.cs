@@ -61,7 +61,7 @@ public sealed class PhysicsWorld
         for (var i = NextMover(ref next, -1, additions); i >= 0; i = NextMover(ref next, i, additions))
         {
             var a = snapshot[i];
-            if (!Live(a) || a.Owner.GetComponent<MovingBody>() is not { Enabled: true }) continue;
+            if (!Live(a) || a.Body is not { Enabled: true }) continue;
             foreach (var b in Candidates(a))
             {
                 if (b.Owner == a.Owner || !Live(b)) continue;
@@ -109,7 +109,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < snapshot.Count; i++)
         {
             var area = snapshot[i];
-            if (area.Owner.GetComponent<MovingBody>() is not null) movers.Add(i);
+            if (area.Body is not null) movers.Add(i);
             if (!Live(area))
             {
                 Unbucket(area);
