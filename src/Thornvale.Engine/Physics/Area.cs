@@ -18,6 +18,9 @@ public abstract class Area : Component
 
     internal (int X0, int Y0, int X1, int Y1) BucketCells { get; set; }
 
+    /// <summary>The physics' look for candidates that last met this area.</summary>
+    internal long CandidateMark { get; set; }
+
     // The object's moving body as last looked up, and the world's count of component changes
     // then: the physics asks for it for every area each step.
     private MovingBody? body;
