@@ -19,7 +19,17 @@ public abstract class Component
 
     internal bool DestroyRequested { get; set; }
 
-    internal bool Gone { get; set; }
+    internal bool Gone
+    {
+        get => gone;
+        set
+        {
+            gone = value;
+            owner?.World.ComponentsChanged();
+        }
+    }
+
+    private bool gone;
 
     internal long CreationIndex { get; set; }
 

@@ -40,11 +40,36 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (parent?.ActiveInHierarchy ?? true) && !Gone;
+    // The answer as last worked out, and the world's count of activation changes then: the
+    // physics, the pointer and the indexes ask it for every area and widget each frame, and
+    // nothing between two changes can make the walk up the parents come out otherwise.
+    private bool activeInHierarchy;
+    private long activeAt = -1;
+    private bool gone;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            var now = World.Activations;
+            if (activeAt == now) return activeInHierarchy;
+            activeInHierarchy = activeSelf && (parent?.ActiveInHierarchy ?? true) && !gone;
+            activeAt = now;
+            return activeInHierarchy;
+        }
+    }
 
     internal bool DestroyRequested { get; set; }
 
-    internal bool Gone { get; set; }
+    internal bool Gone
+    {
+        get => gone;
+        set
+        {
+            gone = value;
+            World.ActivationChanged();
+        }
+    }
 
     internal long CreationIndex { get; set; }
 
@@ -53,6 +78,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
+        World.ActivationChanged();
         World.OnActivationChanged(this, wasActive);
     }
 
@@ -69,6 +95,7 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         World.PlacementChanged();
+        World.ActivationChanged();
         newParent?.children.Add(this);
         if (keepWorldPosition) Transform.Position = world;
         World.OnActivationChanged(this, wasActive);
@@ -80,6 +107,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        World.ComponentsChanged();
         World.OnComponentAdded(component);
         return component;
     }
@@ -123,13 +151,18 @@ public sealed class SceneObject
 
     public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name && !c.Gone);
 
-    internal void RemoveComponentNow(Component component) => components.Remove(component);
+    internal void RemoveComponentNow(Component component)
+    {
+        components.Remove(component);
+        World.ComponentsChanged();
+    }
 
     internal void DetachFromParentNow()
     {
         parent?.children.Remove(this);
         parent = null;
         World.PlacementChanged();
+        World.ActivationChanged();
     }
 
     public override string ToString() => Name;

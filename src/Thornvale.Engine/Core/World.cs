@@ -119,6 +119,16 @@ public sealed class World
 
     internal void PlacementChanged() => Placements++;
 
+    /// <summary>How many times an object's own active flag, parent or being gone changed: active-in-hierarchy answers worked out since still hold.</summary>
+    internal long Activations { get; private set; }
+
+    internal void ActivationChanged() => Activations++;
+
+    /// <summary>How many times a component was added to an object, left it or went: which components an object holds is as last seen until it changes.</summary>
+    internal long ComponentChanges { get; private set; }
+
+    internal void ComponentsChanged() => ComponentChanges++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };

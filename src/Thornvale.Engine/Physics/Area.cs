@@ -18,6 +18,27 @@ public abstract class Area : Component
 
     internal (int X0, int Y0, int X1, int Y1) BucketCells { get; set; }
 
+    /// <summary>The physics' look for candidates that last met this area.</summary>
+    internal long CandidateMark { get; set; }
+
+    // The object's moving body as last looked up, and the world's count of component changes
+    // then: the physics asks for it for every area each step.
+    private MovingBody? body;
+    private long bodyAt = -1;
+
+    /// <summary>The moving body of the area's object, if it has one.</summary>
+    internal MovingBody? Body
+    {
+        get
+        {
+            var now = World.ComponentChanges;
+            if (bodyAt == now) return body;
+            body = Owner.GetComponent<MovingBody>();
+            bodyAt = now;
+            return body;
+        }
+    }
+
     public Vec2 Centre => (Vec2)Transform.Position + Offset;
 
     /// <summary>Whether the point lies inside; each shape says which of its edges count.</summary>

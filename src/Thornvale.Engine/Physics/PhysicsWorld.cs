@@ -61,7 +61,7 @@ public sealed class PhysicsWorld
         for (var i = NextMover(ref next, -1, additions); i >= 0; i = NextMover(ref next, i, additions))
         {
             var a = snapshot[i];
-            if (!Live(a) || a.Owner.GetComponent<MovingBody>() is not { Enabled: true }) continue;
+            if (!Live(a) || a.Body is not { Enabled: true }) continue;
             foreach (var b in Candidates(a))
             {
                 if (b.Owner == a.Owner || !Live(b)) continue;
@@ -89,7 +89,7 @@ public sealed class PhysicsWorld
     private const float BucketSize = 2f;
     private readonly Dictionary<(int, int), List<Area>> buckets = new();
     private readonly List<Area> candidates = new();
-    private readonly HashSet<Area> seen = new();
+    private long candidatesAt;
 
     private static (int X0, int Y0, int X1, int Y1) CellsOf(Area area)
     {
@@ -109,7 +109,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < snapshot.Count; i++)
         {
             var area = snapshot[i];
-            if (area.Owner.GetComponent<MovingBody>() is not null) movers.Add(i);
+            if (area.Body is not null) movers.Add(i);
             if (!Live(area))
             {
                 Unbucket(area);
@@ -169,7 +169,8 @@ public sealed class PhysicsWorld
     private List<Area> Candidates(Area area)
     {
         candidates.Clear();
-        seen.Clear();
+        // An area met in an earlier bucket of this look carries its mark: no set to fill and clear.
+        var mark = ++candidatesAt;
         var (x0, y0, x1, y1) = CellsOf(area);
         for (var x = x0; x <= x1; x++)
         {
@@ -178,7 +179,9 @@ public sealed class PhysicsWorld
                 if (!buckets.TryGetValue((x, y), out var list)) continue;
                 foreach (var other in list)
                 {
-                    if (seen.Add(other)) candidates.Add(other);
+                    if (other.CandidateMark == mark) continue;
+                    other.CandidateMark = mark;
+                    candidates.Add(other);
                 }
             }
         }

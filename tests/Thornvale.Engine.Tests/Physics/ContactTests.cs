@@ -113,4 +113,30 @@ public class ContactTests
         world.Step(Worlds.Frame);
         Assert.Equal(new[] { "vampire.TriggerEnter:vent", "vent.TriggerEnter:vampire" }, Contacts());
     }
+
+    [Fact]
+    public void An_object_that_loses_its_moving_body_stops_looking_for_contacts_and_one_that_gains_it_starts()
+    {
+        var vampire = Make("vampire", moving: true, trigger: false, x: 0);
+        var bat = Make("bat", moving: false, trigger: false, x: 5);
+        Make("vent", moving: false, trigger: true, x: 0);
+        world.Step(Worlds.Frame);
+        Assert.Equal(new[] { "vampire.TriggerEnter:vent", "vent.TriggerEnter:vampire" }, Contacts());
+
+        journal.Clear();
+        world.Destroy(vampire.GetComponent<MovingBody>()!);
+        world.Step(Worlds.Frame); // the body goes at the end of this frame
+        journal.Clear();
+        world.Steps(2);
+        Assert.Empty(Contacts());
+
+        bat.Transform.Position = Vec3.Zero;
+        world.Step(Worlds.Frame);
+        Assert.Empty(Contacts());
+        bat.AddComponent<MovingBody>();
+        world.Step(Worlds.Frame);
+        Assert.Equal(
+            new[] { "vampire.CollisionEnter:bat", "bat.CollisionEnter:vampire", "bat.TriggerEnter:vent", "vent.TriggerEnter:bat" },
+            Contacts());
+    }
 }
