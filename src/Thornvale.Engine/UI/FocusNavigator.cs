@@ -27,6 +27,7 @@ public sealed class FocusNavigator
     ];
 
     private readonly List<Widget> candidates = new();
+    private readonly List<Widget> order = new();
     private Button? marked;
     private bool keysWalked;
     private Vec2? lastPointer;
@@ -195,19 +196,23 @@ public sealed class FocusNavigator
         }
 
         if (!any) return null;
-        var order = ui.DrawOrder();
+        // One draw order for the frame: every reachability test reads it instead of walking the widgets again.
+        ui.FillDrawOrder(order);
         FocusScope? front = null;
         for (var i = order.Count - 1; i >= 0 && front is null; i--)
         {
-            if (IsFocusable(order[i]) && Reachable(ui, order[i]) && ScopeOf(order[i]) is { } s) front = s;
+            if (IsFocusable(order[i]) && Reachable(order, order[i]) && ScopeOf(order[i]) is { } s) front = s;
         }
 
-        if (front is null) return null;
-        foreach (var w in order)
+        if (front is not null)
         {
-            if (IsFocusable(w) && ScopeOf(w) == front && Reachable(ui, w)) candidates.Add(w);
+            foreach (var w in order)
+            {
+                if (IsFocusable(w) && ScopeOf(w) == front && Reachable(order, w)) candidates.Add(w);
+            }
         }
 
+        order.Clear();
         return front;
     }
 
@@ -224,9 +229,9 @@ public sealed class FocusNavigator
     }
 
     // A tap on its centre would reach it: nothing of another object lies over it.
-    private static bool Reachable(UiSystem ui, Widget w)
+    private static bool Reachable(IReadOnlyList<Widget> order, Widget w)
     {
-        var top = ui.WidgetAt(w.ScreenRect.Centre);
+        var top = UiSystem.TopAt(order, w.ScreenRect.Centre);
         if (top is null) return false;
         for (var o = top.Owner; o is not null; o = o.Parent)
         {

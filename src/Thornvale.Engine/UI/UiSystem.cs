@@ -36,15 +36,21 @@ public sealed class UiSystem(World world) : IFrameSystem
     {
         // Asked several times a frame (the pointer, each key's button): one list kept for it.
         Fill(stack);
-        Widget? found = null;
-        for (var i = stack.Count - 1; i >= 0 && found is null; i--)
-        {
-            var w = stack[i];
-            if (w.BlocksPointer && w.ScreenRect.Contains(screenPoint)) found = w;
-        }
-
+        var found = TopAt(stack, screenPoint);
         stack.Clear();
         return found;
+    }
+
+    /// <summary>The top-most widget of a draw order that blocks the pointer at the screen point.</summary>
+    internal static Widget? TopAt(IReadOnlyList<Widget> order, Vec2 screenPoint)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var w = order[i];
+            if (w.BlocksPointer && w.ScreenRect.Contains(screenPoint)) return w;
+        }
+
+        return null;
     }
 
     /// <summary>The shown widgets from back to front, as the host draws them.</summary>
@@ -54,6 +60,9 @@ public sealed class UiSystem(World world) : IFrameSystem
         Fill(result);
         return result;
     }
+
+    /// <summary>The draw order into a list the caller keeps, for one that asks every frame.</summary>
+    internal void FillDrawOrder(List<Widget> result) => Fill(result);
 
     // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
     private void Fill(List<Widget> result)
