@@ -94,7 +94,7 @@ public sealed class SceneObject
         var wasActive = ActiveInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
-        World.PlacementChanged();
+        Transform.Moved();
         World.ActivationChanged();
         newParent?.children.Add(this);
         if (keepWorldPosition) Transform.Position = world;
@@ -161,7 +161,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
-        World.PlacementChanged();
+        Transform.Moved();
         World.ActivationChanged();
     }
 
