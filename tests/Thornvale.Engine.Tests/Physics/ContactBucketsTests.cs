@@ -13,6 +13,16 @@ public class ContactBucketsTests
         public override void OnTriggerEnter(Area other) => Entered.Add((Owner.Name, other.Owner.Name));
     }
 
+    // Hears of every contact each step, entered or staying.
+    private sealed class Toucher : Behaviour
+    {
+        public List<(string, string)>? Heard { get; set; }
+
+        public override void OnTriggerEnter(Area other) => Heard!.Add((Owner.Name, other.Owner.Name));
+
+        public override void OnTriggerStay(Area other) => Heard!.Add((Owner.Name, other.Owner.Name));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
@@ -56,5 +66,80 @@ public class ContactBucketsTests
 
         Assert.Equal(expected, Recorder.Entered.ToHashSet());
         Assert.Equal(Recorder.Entered.Count, Recorder.Entered.Distinct().Count());
+    }
+
+    // The buckets of an area are kept while nothing it stands on is placed again and its shape
+    // holds: a move of a parent, a new parent, a new offset or size must each show in the next step.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void Every_overlapping_pair_is_found_each_step_as_parents_move_and_shapes_change(int seed)
+    {
+        var random = new System.Random(seed);
+        var world = new World();
+        var heard = new List<(string, string)>();
+        var holders = new List<SceneObject>();
+        var all = new List<Area>();
+        float Coordinate() => random.Next(-12, 12) + (float)random.NextDouble();
+        using (world.BeginBuild())
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var holder = world.Create("holder" + i, i > 0 && random.Next(2) == 0 ? holders[random.Next(holders.Count)] : null);
+                holder.Transform.LocalPosition = new Vec3(Coordinate() / 3, Coordinate() / 3, 0);
+                holders.Add(holder);
+            }
+
+            for (var i = 0; i < 80; i++)
+            {
+                var obj = world.Create("a" + i, random.Next(2) == 0 ? holders[random.Next(holders.Count)] : null);
+                obj.Transform.LocalPosition = new Vec3(Coordinate(), Coordinate(), 0);
+                Area area = random.Next(3) == 0
+                    ? new CircleArea { Radius = 0.2f + (float)random.NextDouble() * 2f, IsTrigger = true }
+                    : new BoxArea { Size = new Vec2(0.3f + (float)random.NextDouble() * 3f, 0.3f + (float)random.NextDouble() * 2f), IsTrigger = true };
+                obj.AddComponent(area);
+                if (i % 3 == 0) obj.AddComponent<MovingBody>();
+                obj.AddComponent(new Toucher { Heard = heard });
+                all.Add(area);
+            }
+        }
+
+        for (var step = 0; step < 60; step++)
+        {
+            for (var change = 0; change < 4; change++)
+            {
+                var area = all[random.Next(all.Count)];
+                switch (random.Next(6))
+                {
+                    case 0: holders[random.Next(holders.Count)].Transform.LocalPosition = new Vec3(Coordinate() / 3, Coordinate() / 3, 0); break;
+                    case 1: area.Owner.SetParent(random.Next(2) == 0 ? null : holders[random.Next(holders.Count)], keepWorldPosition: random.Next(2) == 0); break;
+                    case 2: area.Offset = new Vec2((float)random.NextDouble() * 4 - 2, (float)random.NextDouble() * 4 - 2); break;
+                    case 3:
+                        if (area is BoxArea box) box.Size = new Vec2(0.3f + (float)random.NextDouble() * 4f, 0.3f + (float)random.NextDouble() * 4f);
+                        else ((CircleArea)area).Radius = 0.2f + (float)random.NextDouble() * 3f;
+                        break;
+                    default: area.Transform.Position = new Vec3(Coordinate(), Coordinate(), 0); break;
+                }
+            }
+
+            var expected = new HashSet<(string, string)>();
+            foreach (var a in all)
+            {
+                if (a.Owner.GetComponent<MovingBody>() is null) continue;
+                foreach (var b in all)
+                {
+                    if (b == a || !a.Overlaps(b)) continue;
+                    expected.Add((a.Owner.Name, b.Owner.Name));
+                    expected.Add((b.Owner.Name, a.Owner.Name));
+                }
+            }
+
+            heard.Clear();
+            world.Step(world.Time.FixedDeltaTime);
+
+            Assert.True(expected.SetEquals(heard), $"step {step}");
+            Assert.Equal(heard.Count, heard.Distinct().Count());
+        }
     }
 }
