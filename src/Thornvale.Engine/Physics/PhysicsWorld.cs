@@ -92,11 +92,24 @@ public sealed class PhysicsWorld
     private readonly List<Area> candidates = new();
     private long candidatesAt;
 
+    /// <summary>
+    /// The buckets an area's inside reaches: an edge that only touches a bucket leaves it out, as
+    /// touching edges never overlap, so a floor tile lies in one bucket, not in up to four.
+    /// </summary>
     private static (int X0, int Y0, int X1, int Y1) CellsOf(Area area)
     {
         var (min, max) = area.Bounds;
-        return ((int)MathF.Floor(min.X / BucketSize), (int)MathF.Floor(min.Y / BucketSize),
-            (int)MathF.Floor(max.X / BucketSize), (int)MathF.Floor(max.Y / BucketSize));
+        var (x0, x1) = Span(min.X, max.X);
+        var (y0, y1) = Span(min.Y, max.Y);
+        return (x0, y0, x1, y1);
+    }
+
+    private static (int From, int To) Span(float min, float max)
+    {
+        var from = (int)MathF.Floor(min / BucketSize);
+        if (!(max >= min)) return (from, (int)MathF.Floor(max / BucketSize));
+        // A point (a box of no size) still lies in the bucket it is in.
+        return (from, System.Math.Max(from, (int)MathF.Ceiling(max / BucketSize) - 1));
     }
 
     /// <summary>

@@ -142,4 +142,67 @@ public class ContactBucketsTests
             Assert.Equal(heard.Count, heard.Distinct().Count());
         }
     }
+
+    // The floor's tiles meet at whole numbers, some on the edges between buckets: a body on an
+    // edge, across one, or of no size at all meets exactly the areas it overlaps.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Bodies_on_and_across_the_floor_tiles_edges_meet_what_they_overlap(float size)
+    {
+        var world = new World();
+        var floor = new List<Area>();
+        var bodies = new List<Area>();
+        using (world.BeginBuild())
+        {
+            for (var x = -3; x < 4; x++)
+            {
+                for (var y = -3; y < 4; y++)
+                {
+                    var tile = world.Create($"tile {x},{y}");
+                    tile.Transform.Position = new Vec3(x + 0.5f, y + 0.5f, 0);
+                    floor.Add(tile.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true }));
+                    tile.AddComponent<Recorder>();
+                }
+            }
+
+            // Lamps round points on a bucket's edge, which a body of no size sits on.
+            foreach (var (x, y) in new[] { (0f, 0.5f), (0f, -1f) })
+            {
+                var lamp = world.Create($"lamp {x},{y}");
+                lamp.Transform.Position = new Vec3(x, y, 0);
+                floor.Add(lamp.AddComponent(new CircleArea { Radius = 0.6f, IsTrigger = true }));
+                lamp.AddComponent<Recorder>();
+            }
+
+            for (var i = 0; i < 24; i++)
+            {
+                var body = world.Create("body" + i);
+                body.Transform.Position = new Vec3(i % 6 * 0.5f - 1.5f, i / 6 * 0.75f - 1f, 0);
+                Area area = i % 2 == 0 ? new BoxArea { Size = new Vec2(size, size), IsTrigger = true } : new CircleArea { Radius = size / 2, IsTrigger = true };
+                bodies.Add(body.AddComponent(area));
+                body.AddComponent<MovingBody>();
+                body.AddComponent<Recorder>();
+            }
+        }
+
+        Recorder.Entered.Clear();
+        world.Step(world.Time.FixedDeltaTime);
+
+        var expected = new HashSet<(string, string)>();
+        foreach (var a in bodies)
+        {
+            foreach (var b in floor.Concat(bodies))
+            {
+                if (b == a || !a.Overlaps(b)) continue;
+                expected.Add((a.Owner.Name, b.Owner.Name));
+                expected.Add((b.Owner.Name, a.Owner.Name));
+            }
+        }
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, Recorder.Entered.ToHashSet());
+    }
 }
