@@ -41,7 +41,8 @@ public sealed class PhysicsWorld
         var hits = new List<Area>();
         foreach (var a in areas)
         {
-            if (Live(a) && a.Contains(point)) hits.Add(a);
+            // The cheaper test first: most areas are nowhere near the point.
+            if (a.Contains(point) && Live(a)) hits.Add(a);
         }
 
         return hits;

@@ -16,11 +16,11 @@ public class ContactBucketsTests
     // Hears of every contact each step, entered or staying.
     private sealed class Toucher : Behaviour
     {
-        public List<(string, string)>? Heard { get; set; }
+        public List<(string, string, bool)>? Heard { get; set; }
 
-        public override void OnTriggerEnter(Area other) => Heard!.Add((Owner.Name, other.Owner.Name));
+        public override void OnTriggerEnter(Area other) => Heard!.Add((Owner.Name, other.Owner.Name, true));
 
-        public override void OnTriggerStay(Area other) => Heard!.Add((Owner.Name, other.Owner.Name));
+        public override void OnTriggerStay(Area other) => Heard!.Add((Owner.Name, other.Owner.Name, false));
     }
 
     [Theory]
@@ -78,7 +78,8 @@ public class ContactBucketsTests
     {
         var random = new System.Random(seed);
         var world = new World();
-        var heard = new List<(string, string)>();
+        var heard = new List<(string, string, bool)>();
+        var before = new HashSet<(string, string)>();
         var holders = new List<SceneObject>();
         var all = new List<Area>();
         float Coordinate() => random.Next(-12, 12) + (float)random.NextDouble();
@@ -138,8 +139,10 @@ public class ContactBucketsTests
             heard.Clear();
             world.Step(world.Time.FixedDeltaTime);
 
-            Assert.True(expected.SetEquals(heard), $"step {step}");
+            // Entered when the pair did not overlap a step ago, staying when it did.
+            Assert.True(expected.Select(p => (p.Item1, p.Item2, !before.Contains(p))).ToHashSet().SetEquals(heard), $"step {step}");
             Assert.Equal(heard.Count, heard.Distinct().Count());
+            before = expected;
         }
     }
 
