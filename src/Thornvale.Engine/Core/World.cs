@@ -119,7 +119,7 @@ public sealed class World
 
     internal void PlacementChanged() => Placements++;
 
-    /// <summary>How many times an object's own active flag, parent or being gone changed: active-in-hierarchy answers worked out since still hold.</summary>
+    /// <summary>How many times an object's own active flag, parent or being gone changed; each object marks its own answer and those below it.</summary>
     internal long Activations { get; private set; }
 
     internal void ActivationChanged() => Activations++;
