@@ -40,23 +40,37 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    // The answer as last worked out, and the world's count of activation changes then: the
-    // physics, the pointer and the indexes ask it for every area and widget each frame, and
-    // nothing between two changes can make the walk up the parents come out otherwise.
+    // The answer as last worked out, and whether it still holds: the physics, the pointer and
+    // the indexes ask it for every area and widget each frame, and only a change of this
+    // object's flag, parent or being gone, or of one above it, can make the walk up the parents
+    // come out otherwise (the pointer's highlight going on and off touches only its own).
     private bool activeInHierarchy;
-    private long activeAt = -1;
+    private bool activeKnown;
     private bool gone;
 
     public bool ActiveInHierarchy
     {
         get
         {
-            var now = World.Activations;
-            if (activeAt == now) return activeInHierarchy;
+            if (activeKnown) return activeInHierarchy;
             activeInHierarchy = activeSelf && (parent?.ActiveInHierarchy ?? true) && !gone;
-            activeAt = now;
+            activeKnown = true;
             return activeInHierarchy;
         }
+    }
+
+    // An answer that no longer holds has none below it that still does: marking stops there.
+    private void ActivationChanged()
+    {
+        World.ActivationChanged();
+        Unknow();
+    }
+
+    private void Unknow()
+    {
+        if (!activeKnown) return;
+        activeKnown = false;
+        for (var i = 0; i < children.Count; i++) children[i].Unknow();
     }
 
     internal bool DestroyRequested { get; set; }
@@ -67,7 +81,7 @@ public sealed class SceneObject
         set
         {
             gone = value;
-            World.ActivationChanged();
+            ActivationChanged();
         }
     }
 
@@ -78,7 +92,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
-        World.ActivationChanged();
+        ActivationChanged();
         World.OnActivationChanged(this, wasActive);
     }
 
@@ -94,8 +108,8 @@ public sealed class SceneObject
         var wasActive = ActiveInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
-        World.PlacementChanged();
-        World.ActivationChanged();
+        Transform.Moved();
+        ActivationChanged();
         newParent?.children.Add(this);
         if (keepWorldPosition) Transform.Position = world;
         World.OnActivationChanged(this, wasActive);
@@ -161,8 +175,8 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
-        World.PlacementChanged();
-        World.ActivationChanged();
+        Transform.Moved();
+        ActivationChanged();
     }
 
     public override string ToString() => Name;

@@ -16,11 +16,19 @@ public sealed class Transform
 
     private Vec3 localPosition;
 
-    // The world position as last worked out, and the world's count of placement changes then: a
-    // frame asks for the same positions many times (contacts, the pointer's areas), and nothing
-    // between two changes can make the sum come out otherwise.
+    // The world position as last worked out, and whether it still holds: a frame asks for the same
+    // positions many times (contacts, the pointer's areas), and only a change of this transform's
+    // placement or of one above it can make the sum come out otherwise. A transform whose answer
+    // no longer holds has none below it that still does, so marking a moved subtree stops where
+    // it meets one already marked.
     private Vec3 position;
-    private long positionAt = -1;
+    private bool placed;
+
+    /// <summary>
+    /// The world's count of placement changes when this transform's world position last stopped
+    /// holding: while it is the same, the position is the one read then.
+    /// </summary>
+    internal long PlacedAt { get; private set; } = -1;
 
     public Vec3 LocalPosition
     {
@@ -28,7 +36,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            Owner.World.PlacementChanged();
+            Moved();
         }
     }
 
@@ -36,10 +44,9 @@ public sealed class Transform
     {
         get
         {
-            var now = Owner.World.Placements;
-            if (positionAt == now) return position;
+            if (placed) return position;
             position = Parent is { } p ? p.Position + localPosition : localPosition;
-            positionAt = now;
+            placed = true;
             return position;
         }
         set => LocalPosition = Parent is { } p ? value - p.Position : value;
@@ -49,6 +56,23 @@ public sealed class Transform
     public Vec3 EulerAngles { get; set; }
 
     public Vec3 LocalScale { get; set; } = Vec3.One;
+
+    /// <summary>This transform's placement changed (its local position, or its parent): its world position and those below it are worked out again.</summary>
+    internal void Moved()
+    {
+        var world = Owner.World;
+        world.PlacementChanged();
+        Unplace(world.Placements);
+    }
+
+    private void Unplace(long stamp)
+    {
+        if (!placed) return;
+        placed = false;
+        PlacedAt = stamp;
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Unplace(stamp);
+    }
 
     public override string ToString() => $"{Owner.Name} at {Position}";
 }

@@ -114,12 +114,12 @@ public sealed class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
-    /// <summary>How many times a placement changed (a position set, a parent changed): positions worked out since the last change still hold.</summary>
+    /// <summary>How many times a placement changed (a position set, a parent changed): each transform notes the count when its world position stopped holding.</summary>
     internal long Placements { get; private set; }
 
     internal void PlacementChanged() => Placements++;
 
-    /// <summary>How many times an object's own active flag, parent or being gone changed: active-in-hierarchy answers worked out since still hold.</summary>
+    /// <summary>How many times an object's own active flag, parent or being gone changed; each object marks its own answer and those below it.</summary>
     internal long Activations { get; private set; }
 
     internal void ActivationChanged() => Activations++;

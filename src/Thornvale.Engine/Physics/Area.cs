@@ -9,7 +9,17 @@ namespace Thornvale.Engine.Physics;
 /// </summary>
 public abstract class Area : Component
 {
-    public Vec2 Offset { get; set; }
+    private Vec2 offset;
+
+    public Vec2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            Reshaped = true;
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -18,6 +28,15 @@ public abstract class Area : Component
 
     internal (int X0, int Y0, int X1, int Y1) BucketCells { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.PlacedAt"/> when the buckets were last worked out.</summary>
+    internal long BucketedAt { get; set; }
+
+    /// <summary>Whether the shape or the offset changed since the buckets were last worked out.</summary>
+    internal bool Reshaped { get; set; }
+
+    /// <summary>Whether the bounds follow from the placement, the offset and the shape alone, so buckets hold while those do.</summary>
+    internal virtual bool BoundsFollowPlacement => false;
+
     /// <summary>The physics' look for candidates that last met this area.</summary>
     internal long CandidateMark { get; set; }
 
@@ -25,6 +44,27 @@ public abstract class Area : Component
     // then: the physics asks for it for every area each step.
     private MovingBody? body;
     private long bodyAt = -1;
+
+    // The behaviours of the area's object that hear of contacts, as last looked up, and the
+    // world's count of component changes then: most objects (the floor) have none.
+    private (Behaviour Behaviour, ContactHooks Hooks)[] listeners = [];
+    private long listenersAt = -1;
+
+    /// <summary>The behaviours of the area's object with a contact hook of their own, in the object's order.</summary>
+    internal (Behaviour Behaviour, ContactHooks Hooks)[] Listeners(Func<Type, ContactHooks> hooksOf)
+    {
+        var now = World.ComponentChanges;
+        if (listenersAt == now) return listeners;
+        var found = new List<(Behaviour, ContactHooks)>();
+        foreach (var c in Owner.Components)
+        {
+            if (c is Behaviour b && !b.Gone && hooksOf(b.GetType()) is var hooks and not ContactHooks.None) found.Add((b, hooks));
+        }
+
+        listeners = found.Count == 0 ? [] : found.ToArray();
+        listenersAt = now;
+        return listeners;
+    }
 
     /// <summary>The moving body of the area's object, if it has one.</summary>
     internal MovingBody? Body

@@ -7,8 +7,8 @@ namespace Thornvale.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly List<Area> areas = new();
-    private HashSet<(Area, Area)> touching = new();
-    private HashSet<(Area, Area)> nextTouching = new();
+    private HashSet<(Area, Area)> touching = new(PairComparer.Instance);
+    private HashSet<(Area, Area)> nextTouching = new(PairComparer.Instance);
     private readonly List<Area> snapshot = new();
 
     private readonly List<int> movers = new();
@@ -41,7 +41,8 @@ public sealed class PhysicsWorld
         var hits = new List<Area>();
         foreach (var a in areas)
         {
-            if (Live(a) && a.Contains(point)) hits.Add(a);
+            // The cheaper test first: most areas are nowhere near the point.
+            if (a.Contains(point) && Live(a)) hits.Add(a);
         }
 
         return hits;
@@ -64,9 +65,10 @@ public sealed class PhysicsWorld
             if (!Live(a) || a.Body is not { Enabled: true }) continue;
             foreach (var b in Candidates(a))
             {
-                if (b.Owner == a.Owner || !Live(b)) continue;
+                if (b.Owner == a.Owner || !Live(b) || !a.Overlaps(b)) continue;
                 var key = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
-                if (nextTouching.Contains(key) || !a.Overlaps(b)) continue;
+                // Only a pair of two moving bodies can be met twice in a step, once from each side.
+                if (b.Body is not null && nextTouching.Contains(key)) continue;
                 nextTouching.Add(key);
                 var trigger = a.IsTrigger || b.IsTrigger;
                 var isNew = !touching.Contains(key);
@@ -91,11 +93,24 @@ public sealed class PhysicsWorld
     private readonly List<Area> candidates = new();
     private long candidatesAt;
 
+    /// <summary>
+    /// The buckets an area's inside reaches: an edge that only touches a bucket leaves it out, as
+    /// touching edges never overlap, so a floor tile lies in one bucket, not in up to four.
+    /// </summary>
     private static (int X0, int Y0, int X1, int Y1) CellsOf(Area area)
     {
         var (min, max) = area.Bounds;
-        return ((int)MathF.Floor(min.X / BucketSize), (int)MathF.Floor(min.Y / BucketSize),
-            (int)MathF.Floor(max.X / BucketSize), (int)MathF.Floor(max.Y / BucketSize));
+        var (x0, x1) = Span(min.X, max.X);
+        var (y0, y1) = Span(min.Y, max.Y);
+        return (x0, y0, x1, y1);
+    }
+
+    private static (int From, int To) Span(float min, float max)
+    {
+        var from = (int)MathF.Floor(min / BucketSize);
+        if (!(max >= min)) return (from, (int)MathF.Floor(max / BucketSize));
+        // A point (a box of no size) still lies in the bucket it is in.
+        return (from, System.Math.Max(from, (int)MathF.Ceiling(max / BucketSize) - 1));
     }
 
     /// <summary>
@@ -116,7 +131,11 @@ public sealed class PhysicsWorld
                 continue;
             }
 
+            // Nothing it stands on was placed again and its shape is the same: its cells are too.
+            if (area.Bucketed && !area.Reshaped && area.BoundsFollowPlacement && area.BucketedAt == area.Transform.PlacedAt) continue;
             var cells = CellsOf(area);
+            area.BucketedAt = area.Transform.PlacedAt;
+            area.Reshaped = false;
             if (area.Bucketed && area.BucketCells == cells) continue;
             Unbucket(area);
             var (x0, y0, x1, y1) = cells;
@@ -125,13 +144,28 @@ public sealed class PhysicsWorld
                 for (var y = y0; y <= y1; y++)
                 {
                     if (!buckets.TryGetValue((x, y), out var list)) buckets[(x, y)] = list = new List<Area>();
-                    list.Add(area);
+                    Insert(list, area);
                 }
             }
 
             area.BucketCells = cells;
             area.Bucketed = true;
         }
+    }
+
+    // A bucket keeps its areas in creation order, so a body within one bucket has its candidates as they stand.
+    private static void Insert(List<Area> list, Area area)
+    {
+        var lo = 0;
+        var hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].CreationIndex < area.CreationIndex) lo = mid + 1;
+            else hi = mid;
+        }
+
+        list.Insert(lo, area);
     }
 
     private void Unbucket(Area area)
@@ -169,9 +203,16 @@ public sealed class PhysicsWorld
     private List<Area> Candidates(Area area)
     {
         candidates.Clear();
+        var (x0, y0, x1, y1) = CellsOf(area);
+        if (x0 == x1 && y0 == y1)
+        {
+            // Copied, not lent: a contact hook may change the buckets while the step reads the list.
+            if (buckets.TryGetValue((x0, y0), out var only)) candidates.AddRange(only);
+            return candidates;
+        }
+
         // An area met in an earlier bucket of this look carries its mark: no set to fill and clear.
         var mark = ++candidatesAt;
-        var (x0, y0, x1, y1) = CellsOf(area);
         for (var x = x0; x <= x1; x++)
         {
             for (var y = y0; y <= y1; y++)
@@ -191,26 +232,48 @@ public sealed class PhysicsWorld
         return candidates;
     }
 
-    private static void Notify(World world, Area first, Area second, Contact contact)
+    private void Notify(World world, Area first, Area second, Contact contact)
     {
-        Send(world, first.Owner, second, contact);
-        Send(world, second.Owner, first, contact);
+        Send(world, first, second, contact);
+        Send(world, second, first, contact);
     }
+
+    private readonly Dictionary<Type, ContactHooks> hooksOfType = new();
+    private Func<Type, ContactHooks>? hooksOf;
+
+    private ContactHooks HooksOf(Type type)
+    {
+        if (hooksOfType.TryGetValue(type, out var hooks)) return hooks;
+        hooks = ContactHooks.None;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter))) hooks |= ContactHooks.TriggerEnter;
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay))) hooks |= ContactHooks.TriggerStay;
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter))) hooks |= ContactHooks.CollisionEnter;
+        hooksOfType[type] = hooks;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, [typeof(Area)])?.DeclaringType != typeof(Behaviour);
 
     private static readonly Comparison<Area> ByCreation = (l, r) => l.CreationIndex.CompareTo(r.CreationIndex);
 
     /// <summary>
-    /// The contact to the target's behaviours as they were when it came: one a hook adds waits
-    /// for the next contact. Components only leave an object at the end of the frame, so its
-    /// first ones stay in place and need no copy.
+    /// The contact to the behaviours of the target area's object as they were when it came: one
+    /// a hook adds waits for the next contact. A behaviour without this hook of its own is passed
+    /// over, as its call would do nothing.
     /// </summary>
-    private static void Send(World world, SceneObject target, Area other, Contact contact)
+    private void Send(World world, Area target, Area other, Contact contact)
     {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var listeners = target.Listeners(hooksOf ??= HooksOf);
+        var wanted = contact switch
         {
-            if (components[i] is not Behaviour behaviour || behaviour.Gone || !behaviour.IsActiveAndEnabled) continue;
+            Contact.TriggerEnter => ContactHooks.TriggerEnter,
+            Contact.TriggerStay => ContactHooks.TriggerStay,
+            _ => ContactHooks.CollisionEnter,
+        };
+        foreach (var (behaviour, hooks) in listeners)
+        {
+            if ((hooks & wanted) == 0 || behaviour.Gone || !behaviour.IsActiveAndEnabled) continue;
             try
             {
                 switch (contact)
@@ -233,6 +296,16 @@ public sealed class PhysicsWorld
         Contact.TriggerStay => "TriggerStay",
         _ => "CollisionEnter",
     };
+
+    /// <summary>A pair as the same two areas, hashed by their creation, which a world gives once.</summary>
+    private sealed class PairComparer : IEqualityComparer<(Area, Area)>
+    {
+        public static readonly PairComparer Instance = new();
+
+        public bool Equals((Area, Area) x, (Area, Area) y) => ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
+
+        public int GetHashCode((Area, Area) pair) => unchecked((int)(pair.Item1.CreationIndex * 0x9E3779B1L) ^ (int)pair.Item2.CreationIndex);
+    }
 
     private enum Contact
     {

@@ -13,6 +13,16 @@ public class ContactBucketsTests
         public override void OnTriggerEnter(Area other) => Entered.Add((Owner.Name, other.Owner.Name));
     }
 
+    // Hears of every contact each step, entered or staying.
+    private sealed class Toucher : Behaviour
+    {
+        public List<(string, string, bool)>? Heard { get; set; }
+
+        public override void OnTriggerEnter(Area other) => Heard!.Add((Owner.Name, other.Owner.Name, true));
+
+        public override void OnTriggerStay(Area other) => Heard!.Add((Owner.Name, other.Owner.Name, false));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
@@ -56,5 +66,146 @@ public class ContactBucketsTests
 
         Assert.Equal(expected, Recorder.Entered.ToHashSet());
         Assert.Equal(Recorder.Entered.Count, Recorder.Entered.Distinct().Count());
+    }
+
+    // The buckets of an area are kept while nothing it stands on is placed again and its shape
+    // holds: a move of a parent, a new parent, a new offset or size must each show in the next step.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void Every_overlapping_pair_is_found_each_step_as_parents_move_and_shapes_change(int seed)
+    {
+        var random = new System.Random(seed);
+        var world = new World();
+        var heard = new List<(string, string, bool)>();
+        var before = new HashSet<(string, string)>();
+        var holders = new List<SceneObject>();
+        var all = new List<Area>();
+        float Coordinate() => random.Next(-12, 12) + (float)random.NextDouble();
+        using (world.BeginBuild())
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var holder = world.Create("holder" + i, i > 0 && random.Next(2) == 0 ? holders[random.Next(holders.Count)] : null);
+                holder.Transform.LocalPosition = new Vec3(Coordinate() / 3, Coordinate() / 3, 0);
+                holders.Add(holder);
+            }
+
+            for (var i = 0; i < 80; i++)
+            {
+                var obj = world.Create("a" + i, random.Next(2) == 0 ? holders[random.Next(holders.Count)] : null);
+                obj.Transform.LocalPosition = new Vec3(Coordinate(), Coordinate(), 0);
+                Area area = random.Next(3) == 0
+                    ? new CircleArea { Radius = 0.2f + (float)random.NextDouble() * 2f, IsTrigger = true }
+                    : new BoxArea { Size = new Vec2(0.3f + (float)random.NextDouble() * 3f, 0.3f + (float)random.NextDouble() * 2f), IsTrigger = true };
+                obj.AddComponent(area);
+                if (i % 3 == 0) obj.AddComponent<MovingBody>();
+                obj.AddComponent(new Toucher { Heard = heard });
+                all.Add(area);
+            }
+        }
+
+        for (var step = 0; step < 60; step++)
+        {
+            for (var change = 0; change < 4; change++)
+            {
+                var area = all[random.Next(all.Count)];
+                switch (random.Next(6))
+                {
+                    case 0: holders[random.Next(holders.Count)].Transform.LocalPosition = new Vec3(Coordinate() / 3, Coordinate() / 3, 0); break;
+                    case 1: area.Owner.SetParent(random.Next(2) == 0 ? null : holders[random.Next(holders.Count)], keepWorldPosition: random.Next(2) == 0); break;
+                    case 2: area.Offset = new Vec2((float)random.NextDouble() * 4 - 2, (float)random.NextDouble() * 4 - 2); break;
+                    case 3:
+                        if (area is BoxArea box) box.Size = new Vec2(0.3f + (float)random.NextDouble() * 4f, 0.3f + (float)random.NextDouble() * 4f);
+                        else ((CircleArea)area).Radius = 0.2f + (float)random.NextDouble() * 3f;
+                        break;
+                    default: area.Transform.Position = new Vec3(Coordinate(), Coordinate(), 0); break;
+                }
+            }
+
+            var expected = new HashSet<(string, string)>();
+            foreach (var a in all)
+            {
+                if (a.Owner.GetComponent<MovingBody>() is null) continue;
+                foreach (var b in all)
+                {
+                    if (b == a || !a.Overlaps(b)) continue;
+                    expected.Add((a.Owner.Name, b.Owner.Name));
+                    expected.Add((b.Owner.Name, a.Owner.Name));
+                }
+            }
+
+            heard.Clear();
+            world.Step(world.Time.FixedDeltaTime);
+
+            // Entered when the pair did not overlap a step ago, staying when it did.
+            Assert.True(expected.Select(p => (p.Item1, p.Item2, !before.Contains(p))).ToHashSet().SetEquals(heard), $"step {step}");
+            Assert.Equal(heard.Count, heard.Distinct().Count());
+            before = expected;
+        }
+    }
+
+    // The floor's tiles meet at whole numbers, some on the edges between buckets: a body on an
+    // edge, across one, or of no size at all meets exactly the areas it overlaps.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Bodies_on_and_across_the_floor_tiles_edges_meet_what_they_overlap(float size)
+    {
+        var world = new World();
+        var floor = new List<Area>();
+        var bodies = new List<Area>();
+        using (world.BeginBuild())
+        {
+            for (var x = -3; x < 4; x++)
+            {
+                for (var y = -3; y < 4; y++)
+                {
+                    var tile = world.Create($"tile {x},{y}");
+                    tile.Transform.Position = new Vec3(x + 0.5f, y + 0.5f, 0);
+                    floor.Add(tile.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true }));
+                    tile.AddComponent<Recorder>();
+                }
+            }
+
+            // Lamps round points on a bucket's edge, which a body of no size sits on.
+            foreach (var (x, y) in new[] { (0f, 0.5f), (0f, -1f) })
+            {
+                var lamp = world.Create($"lamp {x},{y}");
+                lamp.Transform.Position = new Vec3(x, y, 0);
+                floor.Add(lamp.AddComponent(new CircleArea { Radius = 0.6f, IsTrigger = true }));
+                lamp.AddComponent<Recorder>();
+            }
+
+            for (var i = 0; i < 24; i++)
+            {
+                var body = world.Create("body" + i);
+                body.Transform.Position = new Vec3(i % 6 * 0.5f - 1.5f, i / 6 * 0.75f - 1f, 0);
+                Area area = i % 2 == 0 ? new BoxArea { Size = new Vec2(size, size), IsTrigger = true } : new CircleArea { Radius = size / 2, IsTrigger = true };
+                bodies.Add(body.AddComponent(area));
+                body.AddComponent<MovingBody>();
+                body.AddComponent<Recorder>();
+            }
+        }
+
+        Recorder.Entered.Clear();
+        world.Step(world.Time.FixedDeltaTime);
+
+        var expected = new HashSet<(string, string)>();
+        foreach (var a in bodies)
+        {
+            foreach (var b in floor.Concat(bodies))
+            {
+                if (b == a || !a.Overlaps(b)) continue;
+                expected.Add((a.Owner.Name, b.Owner.Name));
+                expected.Add((b.Owner.Name, a.Owner.Name));
+            }
+        }
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, Recorder.Entered.ToHashSet());
     }
 }
