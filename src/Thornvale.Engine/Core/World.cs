@@ -114,7 +114,7 @@ public sealed class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
-    /// <summary>How many times a placement changed (a position set, a parent changed): positions worked out since the last change still hold.</summary>
+    /// <summary>How many times a placement changed (a position set, a parent changed, an area's offset or size): positions worked out since the last change still hold.</summary>
     internal long Placements { get; private set; }
 
     internal void PlacementChanged() => Placements++;

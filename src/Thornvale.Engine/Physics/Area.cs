@@ -9,7 +9,17 @@ namespace Thornvale.Engine.Physics;
 /// </summary>
 public abstract class Area : Component
 {
-    public Vec2 Offset { get; set; }
+    private Vec2 offset;
+
+    public Vec2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            Reshaped();
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -37,6 +47,12 @@ public abstract class Area : Component
             bodyAt = now;
             return body;
         }
+    }
+
+    /// <summary>Where the area lies changed without its object moving: counted as a placement, so what was worked out from its place is worked out again.</summary>
+    protected void Reshaped()
+    {
+        if (IsAttached) World.PlacementChanged();
     }
 
     public Vec2 Centre => (Vec2)Transform.Position + Offset;

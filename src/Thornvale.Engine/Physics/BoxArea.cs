@@ -5,7 +5,17 @@ namespace Thornvale.Engine.Physics;
 /// <summary>An axis-aligned box around the object's position plus the offset.</summary>
 public sealed class BoxArea : Area
 {
-    public Vec2 Size { get; set; } = Vec2.One;
+    private Vec2 size = Vec2.One;
+
+    public Vec2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Reshaped();
+        }
+    }
 
     public override (Vec2 Min, Vec2 Max) Bounds
     {

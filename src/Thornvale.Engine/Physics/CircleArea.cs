@@ -5,7 +5,17 @@ namespace Thornvale.Engine.Physics;
 /// <summary>A circle around the object's position plus the offset.</summary>
 public sealed class CircleArea : Area
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            Reshaped();
+        }
+    }
 
     public override (Vec2 Min, Vec2 Max) Bounds
     {
