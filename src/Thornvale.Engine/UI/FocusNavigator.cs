@@ -27,7 +27,6 @@ public sealed class FocusNavigator
     ];
 
     private readonly List<Widget> candidates = new();
-    private readonly List<Widget> order = new();
     private Button? marked;
     private bool keysWalked;
     private Vec2? lastPointer;
@@ -41,11 +40,12 @@ public sealed class FocusNavigator
     /// <summary>Whether the ring is shown round the focused widget.</summary>
     public bool RingShown { get; private set; }
 
-    internal void Update(World world, UiSystem ui)
+    /// <summary>The frame's focus, read off the frame's draw order (the shown widgets, back to front).</summary>
+    internal void Update(World world, IReadOnlyList<Widget> order)
     {
         var input = world.Input;
         TrackPointer(input);
-        var scope = FrontScope(world, ui);
+        var scope = FrontScope(world, order);
         if (scope != Scope)
         {
             if (Scope is not null && Scope.IsAlive()) Scope.Remembered = Focused;
@@ -186,7 +186,7 @@ public sealed class FocusNavigator
 
     // The scopes showing, and of them the one holding the front-most widget a tap could reach; its
     // reachable widgets become the candidates.
-    private FocusScope? FrontScope(World world, UiSystem ui)
+    private FocusScope? FrontScope(World world, IReadOnlyList<Widget> order)
     {
         candidates.Clear();
         var any = false;
@@ -196,8 +196,6 @@ public sealed class FocusNavigator
         }
 
         if (!any) return null;
-        // One draw order for the frame: every reachability test reads it instead of walking the widgets again.
-        ui.FillDrawOrder(order);
         FocusScope? front = null;
         for (var i = order.Count - 1; i >= 0 && front is null; i--)
         {
@@ -212,7 +210,6 @@ public sealed class FocusNavigator
             }
         }
 
-        order.Clear();
         return front;
     }
 
