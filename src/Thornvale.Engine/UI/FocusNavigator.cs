@@ -27,6 +27,7 @@ public sealed class FocusNavigator
     ];
 
     private readonly List<Widget> candidates = new();
+    private readonly List<(PixelRect Rect, bool Blocks)> rects = new();
     private Button? marked;
     private bool keysWalked;
     private Vec2? lastPointer;
@@ -196,21 +197,35 @@ public sealed class FocusNavigator
         }
 
         if (!any) return null;
+        // Each widget's rectangle worked out once: every reachability test reads them all.
+        Measure(order);
         FocusScope? front = null;
         for (var i = order.Count - 1; i >= 0 && front is null; i--)
         {
-            if (IsFocusable(order[i]) && Reachable(order, order[i]) && ScopeOf(order[i]) is { } s) front = s;
+            if (IsFocusable(order[i]) && Reachable(order, i) && ScopeOf(order[i]) is { } s) front = s;
         }
 
         if (front is not null)
         {
-            foreach (var w in order)
+            for (var i = 0; i < order.Count; i++)
             {
-                if (IsFocusable(w) && ScopeOf(w) == front && Reachable(order, w)) candidates.Add(w);
+                var w = order[i];
+                if (IsFocusable(w) && ScopeOf(w) == front && Reachable(order, i)) candidates.Add(w);
             }
         }
 
+        rects.Clear();
         return front;
+    }
+
+    // The rectangles of the widgets that block the pointer or could take the focus; none for the rest.
+    private void Measure(IReadOnlyList<Widget> order)
+    {
+        rects.Clear();
+        foreach (var w in order)
+        {
+            rects.Add(w.BlocksPointer ? (w.ScreenRect, true) : IsFocusable(w) ? (w.ScreenRect, false) : (default, false));
+        }
     }
 
     private static bool IsFocusable(Widget w) => w is Button { Interactable: true } or Slider { Interactable: true };
@@ -226,13 +241,19 @@ public sealed class FocusNavigator
     }
 
     // A tap on its centre would reach it: nothing of another object lies over it.
-    private static bool Reachable(IReadOnlyList<Widget> order, Widget w)
+    private bool Reachable(IReadOnlyList<Widget> order, int index)
     {
-        var top = UiSystem.TopAt(order, w.ScreenRect.Centre);
+        var centre = rects[index].Rect.Centre;
+        Widget? top = null;
+        for (var i = order.Count - 1; i >= 0 && top is null; i--)
+        {
+            if (rects[i].Blocks && rects[i].Rect.Contains(centre)) top = order[i];
+        }
+
         if (top is null) return false;
         for (var o = top.Owner; o is not null; o = o.Parent)
         {
-            if (o == w.Owner) return true;
+            if (o == order[index].Owner) return true;
         }
 
         return false;
