@@ -27,7 +27,8 @@ public sealed class FocusNavigator
     ];
 
     private readonly List<Widget> candidates = new();
-    private readonly List<(PixelRect Rect, bool Blocks)> rects = new();
+    private (PixelRect Rect, long Look)[] rects = [];
+    private long look;
     private Button? marked;
     private bool keysWalked;
     private Vec2? lastPointer;
@@ -197,8 +198,8 @@ public sealed class FocusNavigator
         }
 
         if (!any) return null;
-        // Each widget's rectangle worked out once: every reachability test reads them all.
-        Measure(order);
+        // Each widget's rectangle worked out once at most: the reachability tests read the same ones.
+        Unmeasured(order);
         FocusScope? front = null;
         for (var i = order.Count - 1; i >= 0 && front is null; i--)
         {
@@ -214,18 +215,22 @@ public sealed class FocusNavigator
             }
         }
 
-        rects.Clear();
         return front;
     }
 
-    // The rectangles of the widgets that block the pointer or could take the focus; none for the rest.
-    private void Measure(IReadOnlyList<Widget> order)
+    // Each rectangle is worked out when a test first needs it, and kept for the look: a slot
+    // holds it for the look whose number it carries.
+    private void Unmeasured(IReadOnlyList<Widget> order)
     {
-        rects.Clear();
-        foreach (var w in order)
-        {
-            rects.Add(w.BlocksPointer ? (w.ScreenRect, true) : IsFocusable(w) ? (w.ScreenRect, false) : (default, false));
-        }
+        look++;
+        if (rects.Length < order.Count) rects = new (PixelRect, long)[System.Math.Max(order.Count, 2 * rects.Length)];
+    }
+
+    private PixelRect RectOf(IReadOnlyList<Widget> order, int index)
+    {
+        ref var slot = ref rects[index];
+        if (slot.Look != look) slot = (order[index].ScreenRect, look);
+        return slot.Rect;
     }
 
     private static bool IsFocusable(Widget w) => w is Button { Interactable: true } or Slider { Interactable: true };
@@ -243,11 +248,11 @@ public sealed class FocusNavigator
     // A tap on its centre would reach it: nothing of another object lies over it.
     private bool Reachable(IReadOnlyList<Widget> order, int index)
     {
-        var centre = rects[index].Rect.Centre;
+        var centre = RectOf(order, index).Centre;
         Widget? top = null;
         for (var i = order.Count - 1; i >= 0 && top is null; i--)
         {
-            if (rects[i].Blocks && rects[i].Rect.Contains(centre)) top = order[i];
+            if (order[i].BlocksPointer && RectOf(order, i).Contains(centre)) top = order[i];
         }
 
         if (top is null) return false;
