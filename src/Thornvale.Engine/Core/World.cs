@@ -114,7 +114,7 @@ public sealed class World
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
-    /// <summary>How many times a placement changed (a position set, a parent changed): each transform notes the count when its world position stopped holding.</summary>
+    /// <summary>How many times a placement changed (a position set, a parent changed, an area's offset or size): each transform notes the count when its world position stopped holding, and the pointer's grid of areas is built again after a change.</summary>
     internal long Placements { get; private set; }
 
     internal void PlacementChanged() => Placements++;

@@ -17,7 +17,7 @@ public abstract class Area : Component
         set
         {
             offset = value;
-            Reshaped = true;
+            NoteReshaped();
         }
     }
 
@@ -77,6 +77,13 @@ public abstract class Area : Component
             bodyAt = now;
             return body;
         }
+    }
+
+    /// <summary>Where the area lies changed without its object moving: its buckets are worked out again, and it counts as a placement for what the pointer keeps.</summary>
+    protected void NoteReshaped()
+    {
+        Reshaped = true;
+        if (IsAttached) World.PlacementChanged();
     }
 
     public Vec2 Centre => (Vec2)Transform.Position + Offset;

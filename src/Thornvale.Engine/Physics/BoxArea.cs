@@ -13,7 +13,7 @@ public sealed class BoxArea : Area
         set
         {
             size = value;
-            Reshaped = true;
+            NoteReshaped();
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class CircleArea : Area
         set
         {
             radius = value;
-            Reshaped = true;
+            NoteReshaped();
         }
     }
 

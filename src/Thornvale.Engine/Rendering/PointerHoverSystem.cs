@@ -1,5 +1,6 @@
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
+using Thornvale.Engine.Physics;
 
 namespace Thornvale.Engine.Rendering;
 
@@ -12,6 +13,11 @@ namespace Thornvale.Engine.Rendering;
 public sealed class PointerHoverSystem : IFrameSystem
 {
     private readonly List<SceneObject> hovered = new();
+    private readonly PointerAreaGrid grid = new();
+    // Kept between frames: the pointer is asked about every frame.
+    private readonly List<Area> hits = new();
+    private readonly List<SceneObject> now = new();
+    private readonly List<SceneObject> changed = new();
 
     public IReadOnlyList<SceneObject> Hovered => hovered;
 
@@ -22,26 +28,44 @@ public sealed class PointerHoverSystem : IFrameSystem
         Vec2? pointer = input.TouchCount > 0 ? input.GetTouch(0).Position : input.PointerPosition;
         if (pointer is not null && world.Ui.IsPointerOverWidget()) return;
 
-        var now = new List<SceneObject>();
+        now.Clear();
         if (pointer is { } p && Cameras.Main(world) is { } camera)
         {
-            foreach (var area in world.Physics.OverlapPoint(camera.ScreenToWorld(p)))
+            grid.Under(world, camera.ScreenToWorld(p), hits);
+            foreach (var area in hits)
             {
                 if (!now.Contains(area.Owner)) now.Add(area.Owner);
             }
+
+            hits.Clear();
         }
 
-        foreach (var left in hovered.Where(o => !now.Contains(o)).ToList())
+        changed.Clear();
+        foreach (var o in hovered)
+        {
+            if (!now.Contains(o)) changed.Add(o);
+        }
+
+        foreach (var left in changed)
         {
             hovered.Remove(left);
             Send(world, left, enter: false);
         }
 
-        foreach (var entered in now.Where(o => !hovered.Contains(o)).ToList())
+        changed.Clear();
+        foreach (var o in now)
+        {
+            if (!hovered.Contains(o)) changed.Add(o);
+        }
+
+        foreach (var entered in changed)
         {
             hovered.Add(entered);
             Send(world, entered, enter: true);
         }
+
+        changed.Clear();
+        now.Clear();
     }
 
     private static void Send(World world, SceneObject target, bool enter)

@@ -27,7 +27,8 @@ public sealed class FocusNavigator
     ];
 
     private readonly List<Widget> candidates = new();
-    private readonly List<Widget> order = new();
+    private (PixelRect Rect, long Look)[] rects = [];
+    private long look;
     private Button? marked;
     private bool keysWalked;
     private Vec2? lastPointer;
@@ -41,11 +42,12 @@ public sealed class FocusNavigator
     /// <summary>Whether the ring is shown round the focused widget.</summary>
     public bool RingShown { get; private set; }
 
-    internal void Update(World world, UiSystem ui)
+    /// <summary>The frame's focus, read off the frame's draw order (the shown widgets, back to front).</summary>
+    internal void Update(World world, IReadOnlyList<Widget> order)
     {
         var input = world.Input;
         TrackPointer(input);
-        var scope = FrontScope(world, ui);
+        var scope = FrontScope(world, order);
         if (scope != Scope)
         {
             if (Scope is not null && Scope.IsAlive()) Scope.Remembered = Focused;
@@ -186,7 +188,7 @@ public sealed class FocusNavigator
 
     // The scopes showing, and of them the one holding the front-most widget a tap could reach; its
     // reachable widgets become the candidates.
-    private FocusScope? FrontScope(World world, UiSystem ui)
+    private FocusScope? FrontScope(World world, IReadOnlyList<Widget> order)
     {
         candidates.Clear();
         var any = false;
@@ -196,24 +198,39 @@ public sealed class FocusNavigator
         }
 
         if (!any) return null;
-        // One draw order for the frame: every reachability test reads it instead of walking the widgets again.
-        ui.FillDrawOrder(order);
+        // Each widget's rectangle worked out once at most: the reachability tests read the same ones.
+        Unmeasured(order);
         FocusScope? front = null;
         for (var i = order.Count - 1; i >= 0 && front is null; i--)
         {
-            if (IsFocusable(order[i]) && Reachable(order, order[i]) && ScopeOf(order[i]) is { } s) front = s;
+            if (IsFocusable(order[i]) && Reachable(order, i) && ScopeOf(order[i]) is { } s) front = s;
         }
 
         if (front is not null)
         {
-            foreach (var w in order)
+            for (var i = 0; i < order.Count; i++)
             {
-                if (IsFocusable(w) && ScopeOf(w) == front && Reachable(order, w)) candidates.Add(w);
+                var w = order[i];
+                if (IsFocusable(w) && ScopeOf(w) == front && Reachable(order, i)) candidates.Add(w);
             }
         }
 
-        order.Clear();
         return front;
+    }
+
+    // Each rectangle is worked out when a test first needs it, and kept for the look: a slot
+    // holds it for the look whose number it carries.
+    private void Unmeasured(IReadOnlyList<Widget> order)
+    {
+        look++;
+        if (rects.Length < order.Count) rects = new (PixelRect, long)[System.Math.Max(order.Count, 2 * rects.Length)];
+    }
+
+    private PixelRect RectOf(IReadOnlyList<Widget> order, int index)
+    {
+        ref var slot = ref rects[index];
+        if (slot.Look != look) slot = (order[index].ScreenRect, look);
+        return slot.Rect;
     }
 
     private static bool IsFocusable(Widget w) => w is Button { Interactable: true } or Slider { Interactable: true };
@@ -229,13 +246,19 @@ public sealed class FocusNavigator
     }
 
     // A tap on its centre would reach it: nothing of another object lies over it.
-    private static bool Reachable(IReadOnlyList<Widget> order, Widget w)
+    private bool Reachable(IReadOnlyList<Widget> order, int index)
     {
-        var top = UiSystem.TopAt(order, w.ScreenRect.Centre);
+        var centre = RectOf(order, index).Centre;
+        Widget? top = null;
+        for (var i = order.Count - 1; i >= 0 && top is null; i--)
+        {
+            if (order[i].BlocksPointer && RectOf(order, i).Contains(centre)) top = order[i];
+        }
+
         if (top is null) return false;
         for (var o = top.Owner; o is not null; o = o.Parent)
         {
-            if (o == w.Owner) return true;
+            if (o == order[index].Owner) return true;
         }
 
         return false;

@@ -17,6 +17,7 @@ public sealed class UiSystem(World world) : IFrameSystem
     private Slider? dragged;
     private bool pointerOverWidget;
     private readonly List<Widget> stack = new();
+    private readonly List<Widget> frameOrder = new();
     private readonly List<Canvas> canvases = new();
 
     /// <summary>
@@ -61,15 +62,12 @@ public sealed class UiSystem(World world) : IFrameSystem
         return result;
     }
 
-    /// <summary>The draw order into a list the caller keeps, for one that asks every frame.</summary>
-    internal void FillDrawOrder(List<Widget> result) => Fill(result);
-
     // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
     private void Fill(List<Widget> result)
     {
         result.Clear();
         canvases.Clear();
-        foreach (var c in world.FindAll<Canvas>())
+        foreach (var c in world.Live<Canvas>())
         {
             if (c.Enabled) canvases.Add(c);
         }
@@ -96,12 +94,16 @@ public sealed class UiSystem(World world) : IFrameSystem
         if (frameWorld != world) return; // each world runs its own interface
         var input = world.Input;
         Vec2? pointer = input.TouchCount > 0 ? input.GetTouch(0).Position : input.PointerPosition;
-        var hit = pointer is { } p ? WidgetAt(p) : null;
+        // One draw order for the pointer and the focus: nothing between the two changes a widget.
+        var order = frameOrder;
+        Fill(order);
+        var hit = pointer is { } p ? TopAt(order, p) : null;
         pointerOverWidget = hit is not null;
         var target = hit is null ? null : Handler(hit);
 
         SetHovered(target as Button);
-        Focus.Update(world, this);
+        Focus.Update(world, order);
+        order.Clear();
         if (input.TouchCount == 0)
         {
             Release();

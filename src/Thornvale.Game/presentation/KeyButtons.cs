@@ -16,6 +16,8 @@ public sealed class KeyButtons : Behaviour
     private readonly Dictionary<InputAction, Button?> bindings = new();
     private readonly Dictionary<InputAction, List<Button>> over = new();
     private readonly Dictionary<InputAction, List<SceneObject>> hints = new();
+    private readonly List<InputAction> actions = new();
+    private readonly HashSet<Button> pressed = new();
 
     public IReadOnlyDictionary<InputAction, Button?> Bindings => bindings;
 
@@ -40,18 +42,31 @@ public sealed class KeyButtons : Behaviour
 
     public override void Update()
     {
+        // The actions as the frame began (a click may bind more): those bound, then those only lent.
+        actions.Clear();
+        actions.AddRange(bindings.Keys);
+        foreach (var action in over.Keys)
+        {
+            if (!bindings.ContainsKey(action)) actions.Add(action);
+        }
+
         // Two keys for one button (an arrow and its letter) held down together press it once.
-        var pressed = new HashSet<Button>();
-        foreach (var action in bindings.Keys.Union(over.Keys).ToArray())
+        pressed.Clear();
+        foreach (var action in actions)
         {
             if (!Input.GetActionDown(action) || Target(action) is not { } button || !pressed.Add(button)) continue;
             button.Click();
         }
 
+        pressed.Clear();
+        actions.Clear();
         foreach (var (action, list) in hints)
         {
             var lent = over.TryGetValue(action, out var others) && others.Any(CanPress);
-            foreach (var hint in list.Where(h => h.IsAlive())) hint.SetActive(!lent);
+            foreach (var hint in list)
+            {
+                if (hint.IsAlive()) hint.SetActive(!lent);
+            }
         }
     }
 

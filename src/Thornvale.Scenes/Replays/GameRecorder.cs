@@ -58,7 +58,8 @@ public sealed class GameRecorder : IDisposable
         {
             var newest = folder.Newest();
             if (newest is null || newest == CurrentPath) return null;
-            var record = ReplayReader.Read(newest);
+            // Only its header and its end decide: its frames are read when the game is taken up.
+            var record = ReplayReader.ReadOutline(newest);
             return record.Unfinished && record.Header.Content.DifferencesFrom(content) is null ? newest : null;
         }
         catch (Exception ex) when (ex is ReplayRefusedException or IOException or UnauthorizedAccessException)

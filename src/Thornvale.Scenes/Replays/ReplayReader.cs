@@ -12,22 +12,36 @@ namespace Thornvale.Scenes.Replays;
 /// </summary>
 public static class ReplayReader
 {
-    public static ReplayRecord Read(string path)
+    public static ReplayRecord Read(string path) => Read(Bytes(path));
+
+    /// <summary>
+    /// A record's header and how it ended, read through as <see cref="Read(string)"/> reads it and
+    /// refused where it would be, without keeping its frames: the main menu asks this of the
+    /// newest record to know whether to offer it again.
+    /// </summary>
+    public static ReplayOutline ReadOutline(string path) => ReadOutline(Bytes(path));
+
+    public static ReplayOutline ReadOutline(byte[] bytes)
     {
-        byte[] bytes;
+        var record = Read(bytes, keepFrames: false);
+        return new ReplayOutline(record.Header, record.Outcome);
+    }
+
+    private static byte[] Bytes(string path)
+    {
         try
         {
-            bytes = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayRefusedException($"cannot read the record {path}: {ex.Message}");
         }
-
-        return Read(bytes);
     }
 
-    public static ReplayRecord Read(byte[] bytes)
+    public static ReplayRecord Read(byte[] bytes) => Read(bytes, keepFrames: true);
+
+    private static ReplayRecord Read(byte[] bytes, bool keepFrames)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         if (bytes.Length == 0) throw new ReplayRefusedException("the record is empty");
@@ -57,12 +71,14 @@ public static class ReplayReader
             throw new ReplayRefusedException("this is not a replay record: its header does not read");
         }
 
-        return ReadBody(r, header, format);
+        return ReadBody(r, header, format, keepFrames);
     }
 
-    private static ReplayRecord ReadBody(BinaryReader r, ReplayHeader header, int format)
+    // Without keepFrames every entry is still read and checked, but no frame is made.
+    private static ReplayRecord ReadBody(BinaryReader r, ReplayHeader header, int format, bool keepFrames)
     {
         var frames = new List<ReplayFrame>();
+        var frameCount = 0;
         var turns = new List<ReplayTurn>();
         var handOvers = new List<int>();
         var settings = new List<ReplaySettingsChange>();
@@ -87,10 +103,15 @@ public static class ReplayReader
                         var flags = r.ReadByte();
                         Vec2? pointer = (flags & ReplayFormat.HasPointer) != 0 ? new Vec2(r.ReadSingle(), r.ReadSingle()) : null;
                         if ((changes & ReplayFormat.SizeChanged) != 0) (width, height) = (r.ReadInt32(), r.ReadInt32());
-                        if ((changes & ReplayFormat.KeysChanged) != 0) keys = ReplayFormat.KeysOf(r.ReadUInt64());
-                        var pressed = (flags & ReplayFormat.HasKeysPressed) != 0 ? ReplayFormat.KeysOf(r.ReadUInt64()) : ReplayFormat.NoKeys;
-                        if (format >= ReplayFormat.WithPadAndSettings && (changes & ReplayFormat.PadChanged) != 0)
-                            (pad, stick) = (ReplayFormat.PadButtonsOf(r.ReadUInt16()), new Vec2(r.ReadSingle(), r.ReadSingle()));
+                        var keysMask = (changes & ReplayFormat.KeysChanged) != 0 ? r.ReadUInt64() : (ulong?)null;
+                        var pressedMask = (flags & ReplayFormat.HasKeysPressed) != 0 ? r.ReadUInt64() : 0UL;
+                        var padChanged = format >= ReplayFormat.WithPadAndSettings && (changes & ReplayFormat.PadChanged) != 0;
+                        var (padMask, padStick) = padChanged ? (r.ReadUInt16(), new Vec2(r.ReadSingle(), r.ReadSingle())) : ((ushort)0, default);
+                        frameCount++;
+                        if (!keepFrames) break;
+                        if (keysMask is { } mask) keys = ReplayFormat.KeysOf(mask);
+                        var pressed = (flags & ReplayFormat.HasKeysPressed) != 0 ? ReplayFormat.KeysOf(pressedMask) : ReplayFormat.NoKeys;
+                        if (padChanged) (pad, stick) = (ReplayFormat.PadButtonsOf(padMask), padStick);
                         frames.Add(new ReplayFrame(seconds, width, height, ReplayFormat.Frame(flags, pointer, keys, pressed, pad, stick)));
                         break;
                     case ReplayFormat.TurnTag:
@@ -100,7 +121,7 @@ public static class ReplayReader
                         var night = r.ReadBoolean();
                         var inPhase = r.ReadInt32();
                         var hash = new GameStateHash(r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32());
-                        if (frame != frames.Count) throw new ReplayRefusedException($"the record is damaged: a turn at byte {at} names frame {frame} after {frames.Count} frames");
+                        if (frame != frameCount) throw new ReplayRefusedException($"the record is damaged: a turn at byte {at} names frame {frame} after {frameCount} frames");
                         turns.Add(new ReplayTurn(frame, number, day, night, inPhase, hash));
                         break;
                     case ReplayFormat.HandOverTag:
@@ -109,7 +130,7 @@ public static class ReplayReader
                     case ReplayFormat.SettingsTag when format >= ReplayFormat.WithPadAndSettings:
                         var from = r.ReadInt32();
                         var changed = ReplayFormat.ReadSettings(r);
-                        if (from != frames.Count) throw new ReplayRefusedException($"the record is damaged: its settings at byte {at} name frame {from} after {frames.Count} frames");
+                        if (from != frameCount) throw new ReplayRefusedException($"the record is damaged: its settings at byte {at} name frame {from} after {frameCount} frames");
                         settings.Add(new ReplaySettingsChange(from, changed));
                         break;
                     case ReplayFormat.EndTag:
@@ -138,7 +159,7 @@ public static class ReplayReader
             // A torn write leaves the last turn's frames unsure: keep what its last whole turn saw.
             if (turns.Count == 0) throw new ReplayRefusedException("the record is truncated before its first whole turn");
             var last = turns[^1].Frame;
-            frames.RemoveRange(last, frames.Count - last);
+            if (keepFrames) frames.RemoveRange(last, frames.Count - last);
             handOvers.RemoveAll(f => f > last);
             settings.RemoveAll(c => c.Frame > last);
         }

@@ -70,4 +70,53 @@ public class PointerHoverTests
         world.PointerAt(700, 720); // onto the tile through the button: no enter
         Assert.Equal(["enter", "exit"], tile.Calls);
     }
+
+    private sealed class Journal : Behaviour
+    {
+        public List<string>? Calls { get; set; }
+
+        public override void OnPointerEnter() => Calls!.Add("enter " + Owner.Name);
+
+        public override void OnPointerExit() => Calls!.Add("exit " + Owner.Name);
+    }
+
+    [Fact]
+    public void The_areas_left_are_told_first_in_the_order_they_were_entered_then_those_entered_in_creation_order()
+    {
+        var world = new World();
+        world.Screen.SetSize(1000, 1000);
+        world.Create("Camera").AddComponent<Camera>().OrthographicSize = 5;
+        var calls = new List<string>();
+        // Made in this order; each covers some of the world points (0, 0), (1, 0) and (3, 0).
+        void Make(string name, float x, float width, float radius = 0f)
+        {
+            var obj = world.Create(name);
+            obj.Transform.Position = new Vec3(x, 0, 0);
+            if (radius > 0f) obj.AddComponent(new CircleArea { Radius = radius });
+            else obj.AddComponent(new BoxArea { Size = new Vec2(width, 1) });
+            obj.AddComponent<Journal>().Calls = calls;
+        }
+
+        Make("wide", 1.5f, 4f); // (0, 0), (1, 0), (3, 0)
+        Make("late", 3f, 1f); // (3, 0), and (0, 0) by a second area made last
+        Make("round", 0.5f, 0f, radius: 0.6f); // (0, 0), (1, 0)
+        Make("left", 0f, 1f); // (0, 0)
+        Make("right", 1f, 1f); // (1, 0)
+        world.FindObject("late")!.AddComponent(new BoxArea { Size = new Vec2(1, 1), Offset = new Vec2(-3f, 0f) }); // late also at (0, 0)
+
+        world.PointerAt(500, 500); // world (0, 0): late by its second area, made last
+        Assert.Equal(["enter wide", "enter round", "enter left", "enter late"], calls);
+        calls.Clear();
+        world.PointerAt(600, 500); // world (1, 0)
+        Assert.Equal(["exit left", "exit late", "enter right"], calls);
+        calls.Clear();
+        world.PointerAt(800, 500); // world (3, 0)
+        Assert.Equal(["exit round", "exit right", "enter late"], calls);
+        calls.Clear();
+        world.PointerAt(500, 500); // late is still hovered from (3, 0), so it is now ahead of left
+        Assert.Equal(["enter round", "enter left"], calls);
+        calls.Clear();
+        world.PointerAt(600, 500);
+        Assert.Equal(["exit late", "exit left", "enter right"], calls);
+    }
 }

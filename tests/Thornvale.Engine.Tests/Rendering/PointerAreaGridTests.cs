@@ -1,0 +1,103 @@
+using Thornvale.Engine.Core;
+using Thornvale.Engine.Math;
+using Thornvale.Engine.Physics;
+using Thornvale.Engine.Rendering;
+
+namespace Thornvale.Engine.Tests.Rendering;
+
+public class PointerAreaGridTests
+{
+    // Whatever the scene did since the last look, the grid answers as a look at every area does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Answers_what_the_plain_point_query_answers_while_the_scene_changes(int seed)
+    {
+        var random = new System.Random(seed);
+        var world = new World();
+        var objects = new List<SceneObject>();
+        var areas = new List<Area>();
+        var grid = new PointerAreaGrid();
+        var hits = new List<Area>();
+
+        float Coord() => (float)(random.NextDouble() * 24 - 12);
+        Area NewArea(SceneObject obj) => random.Next(6) switch
+        {
+            0 => obj.AddComponent(new CircleArea { Radius = (float)random.NextDouble() * 2f, Offset = new Vec2(Coord() / 6, 0) }),
+            1 => obj.AddComponent(new BoxArea { Size = new Vec2(300, 300) }), // wider than the grid files by cell
+            2 => obj.AddComponent(new CircleArea { Radius = -0.8f }), // a negative radius still holds the points within it
+            _ => obj.AddComponent(new BoxArea { Size = new Vec2((float)random.NextDouble() * 3, (float)random.NextDouble() * 3) }),
+        };
+        void Make()
+        {
+            var parent = objects.Count > 0 && random.Next(3) == 0 ? objects[random.Next(objects.Count)] : null;
+            var obj = world.Create("o" + objects.Count, parent);
+            obj.Transform.LocalPosition = new Vec3(Coord(), Coord(), 0);
+            objects.Add(obj);
+            areas.Add(NewArea(obj));
+        }
+
+        for (var i = 0; i < 120; i++) Make();
+        for (var round = 0; round < 300; round++)
+        {
+            var obj = objects[random.Next(objects.Count)];
+            var area = areas[random.Next(areas.Count)];
+            switch (random.Next(10))
+            {
+                case 0: obj.Transform.LocalPosition = new Vec3(Coord(), Coord(), 0); break;
+                case 1: obj.SetActive(!obj.ActiveSelf); break;
+                case 2: area.Enabled = !area.Enabled; break;
+                case 3: area.Offset = new Vec2(Coord() / 4, Coord() / 4); break;
+                case 4:
+                    if (area is BoxArea box) box.Size = new Vec2((float)random.NextDouble() * 4, (float)random.NextDouble() * 4);
+                    else ((CircleArea)area).Radius = (float)random.NextDouble() * 2f;
+                    break;
+                case 5:
+                    var parent = objects[random.Next(objects.Count)];
+                    obj.SetParent(random.Next(2) == 0 || IsUnder(parent, obj) ? null : parent);
+                    break;
+                case 6: Make(); break;
+                case 7 when random.Next(2) == 0: world.Destroy(obj); break;
+                case 7: world.Destroy(area); break;
+                case 8: areas.Add(NewArea(obj)); break;
+                default: break;
+            }
+
+            if (random.Next(4) == 0) world.Step(0.016f); // destroys take effect at the end of a frame
+            for (var look = 0; look < 5; look++)
+            {
+                var point = look == 0 && area.IsAttached ? area.Centre : new Vec2(Coord(), Coord());
+                grid.Under(world, point, hits);
+                Assert.Equal(world.Physics.OverlapPoint(point), hits);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_point_on_the_shared_edge_of_two_tiles_is_under_the_one_it_belongs_to()
+    {
+        var world = new World();
+        var left = world.Create("left").AddComponent(new BoxArea());
+        var right = world.Create("right").AddComponent(new BoxArea());
+        right.Transform.Position = new Vec3(1, 0, 0);
+        var hits = new List<Area>();
+
+        // 0.5 is the right tile's low edge: half-open boxes give it to the right one only, the grid's cells notwithstanding.
+        new PointerAreaGrid().Under(world, new Vec2(0.5f, 0f), hits);
+
+        Assert.Equal([right], hits);
+        Assert.DoesNotContain(left, hits);
+        Assert.Equal(world.Physics.OverlapPoint(new Vec2(0.5f, 0f)), hits);
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == root) return true;
+        }
+
+        return false;
+    }
+}
