@@ -38,7 +38,7 @@ public sealed class DesktopHost
     private readonly BoardOverlayPainter board = new();
     private readonly HoverPainter hover;
     private readonly SceneFrameTimes stats = new();
-    private readonly AnimatorFeed animations = new();
+    private readonly AnimatorFeed animations;
     private readonly PlacementSaver placementSaver;
     private readonly QuitSignals quitSignals;
     private readonly HashSet<string> errors = [];
@@ -63,8 +63,9 @@ public sealed class DesktopHost
     private const int MaxReplayFramesPerWindowFrame = 4096;
 
     private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder,
-        StartUpPhases phases, SoundBank? bank, StartUpLoad load, HeldLogSink held)
+        StartUpPhases phases, SoundBank? bank, StartUpLoad load, HeldLogSink held, AnimatorFeed animations)
     {
+        this.animations = animations;
         this.load = load;
         this.held = held;
         this.phases = phases;
@@ -122,9 +123,11 @@ public sealed class DesktopHost
         // logged meanwhile wait for it.
         var held = new HeldLogSink();
         log.AddSink(held);
+        // Logged before the file opens: its first line is what opens it, on the opening's own thread.
+        log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
         using var own = started is null ? StartUpLoad.Begin(StartUpLoad.ContentDir) : null;
         var load = started ?? own!;
-        if (record is null) load.OpenLog(() => TryFileLog(dataDir, level));
+        if (record is null) load.OpenLog(() => TryFileLog(dataDir, level), held);
         phases.Mark("log");
 
         int failed;
@@ -170,7 +173,6 @@ public sealed class DesktopHost
         out DesktopHost? host)
     {
         host = null;
-        log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
         var world = new World(log);
         if (record is null)
         {
@@ -185,30 +187,26 @@ public sealed class DesktopHost
         var carried = record?.Header.CarryOver;
         var placement = WindowPlacement.Restore(world.Settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
             options.SizeGiven || scripted || record is not null);
+        // The game's side of the start runs beside the window's opening; until it is back, this
+        // thread touches neither the world nor the log.
+        var animations = new AnimatorFeed();
+        var besideSteps = new StartUpPhases();
+        var building = GameStart.Begin(options, world, dataDir, record is not null, load, animations, (placement.Width, placement.Height), besideSteps);
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
-        var (content, identity) = load.Content();
-        phases.Mark("content");
+        var start = building.GetAwaiter().GetResult();
+        phases.Beside("beside it", besideSteps);
+        phases.Mark("game's start");
         if (!Raylib.IsWindowReady())
         {
+            start.Discard(log);
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
             return 1;
         }
 
-        foreach (var problem in content.Problems) log.Error(problem.LogLine);
-        GameRecorder? recorder = null;
-        if (record is null)
-        {
-            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
-            phases.Mark("profile");
-            // The frame benchmark plays one seed, so that each of its runs draws the same game.
-            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), identity, options.FrameBench ? () => 42 : null);
-        }
-
-        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
-        phases.Mark("scenes");
-        if (world.Scenes.IndexOf(setup.StartScene) < 0)
+        var setup = start.Setup;
+        var recorder = start.Recorder;
+        if (!start.SceneKnown)
         {
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
             Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
@@ -224,15 +222,8 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds, load, held);
-        host.animations.Listen(world);
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (record is null)
-        {
-            world.Scenes.LoadNow(setup.StartScene);
-            phases.Mark("first scene");
-            return 0;
-        }
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, start.Content.Sounds, load, held, animations);
+        if (record is null) return 0;
 
         try
         {

@@ -20,6 +20,8 @@ public sealed class StartUpLoad : IDisposable
 
     private StartUpLoad(string contentDir)
     {
+        // The console's writers take a while to open; the first log line then finds them ready.
+        Task.Run(() => (Console.Error, Console.Out));
         content = Task.Run(() =>
         {
             // The sounds are made after the first frame, off the start's path.
@@ -34,8 +36,17 @@ public sealed class StartUpLoad : IDisposable
     /// <summary>Starts reading the content folder.</summary>
     public static StartUpLoad Begin(string contentDir) => new(contentDir);
 
-    /// <summary>Starts opening the log file in the data folder.</summary>
-    internal void OpenLog(Func<FileLogSink?> open) => fileLog = Task.Run(open);
+    /// <summary>
+    /// Starts opening the log file in the data folder; the lines <paramref name="held"/> keeps
+    /// meanwhile are written to it there too, since the file's first line is what opens it.
+    /// </summary>
+    internal void OpenLog(Func<FileLogSink?> open, HeldLogSink held) =>
+        fileLog = Task.Run(() =>
+        {
+            var sink = open();
+            held.Release(sink);
+            return sink;
+        });
 
     /// <summary>Waits for the content; an exception of its loading comes out here, on the game's thread.</summary>
     internal (LoadedContent Content, ContentIdentity Identity) Content() => content.GetAwaiter().GetResult();
