@@ -192,6 +192,7 @@ public sealed class DesktopHost
         var animations = new AnimatorFeed();
         var besideSteps = new StartUpPhases();
         var building = GameStart.Begin(options, world, dataDir, record is not null, load, animations, (placement.Width, placement.Height), besideSteps);
+        var mouse = MouseButtonEvents.Find();
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
         var start = building.GetAwaiter().GetResult();
@@ -215,7 +216,7 @@ public sealed class DesktopHost
             return 2;
         }
 
-        MouseButtonEvents.Install(log);
+        MouseButtonEvents.Install(log, mouse);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         placement.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pause menu

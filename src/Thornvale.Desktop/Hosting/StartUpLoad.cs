@@ -15,20 +15,25 @@ namespace Thornvale.Desktop.Hosting;
 public sealed class StartUpLoad : IDisposable
 {
     private readonly Task<(LoadedContent Content, ContentIdentity Identity)> content;
-    private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = Task.Run(SpriteAtlas.Paint);
+    private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = OwnThread(SpriteAtlas.Paint);
     private Task<FileLogSink?> fileLog = Task.FromResult<FileLogSink?>(null);
 
     private StartUpLoad(string contentDir)
     {
-        // The console's writers take a while to open; the first log line then finds them ready.
-        Task.Run(() => (Console.Error, Console.Out));
-        content = Task.Run(() =>
+        // What the first log lines need is slow to set up the first time (the console's writers,
+        // the local time zone, the culture's data): it is done here, beside the command line.
+        OwnThread(() => (Console.Error, Console.Out, DateTime.Now, System.Globalization.CultureInfo.CurrentCulture.Name));
+        content = OwnThread(() =>
         {
             // The sounds are made after the first frame, off the start's path.
             var loaded = ContentLoader.Load(contentDir, renderSounds: false);
             return (loaded, ContentIdentity.Of(contentDir));
         });
     }
+
+    // Threads of their own rather than the pool's: the pool's own start would be paid on the game's thread.
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The game's content folder, beside the program.</summary>
     public static string ContentDir => Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
@@ -41,7 +46,7 @@ public sealed class StartUpLoad : IDisposable
     /// meanwhile are written to it there too, since the file's first line is what opens it.
     /// </summary>
     internal void OpenLog(Func<FileLogSink?> open, HeldLogSink held) =>
-        fileLog = Task.Run(() =>
+        fileLog = OwnThread(() =>
         {
             var sink = open();
             held.Release(sink);

@@ -9,7 +9,8 @@ namespace Thornvale.Desktop.Hosting;
 /// </summary>
 public sealed class StartUpPhases
 {
-    private readonly List<string> steps = [];
+    // Kept as numbers and written out only for the line: the first formatting is slow too.
+    private readonly List<(string Name, double Ms, StartUpPhases? Beside)> steps = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double? beforeMain;
     private double last;
@@ -22,18 +23,21 @@ public sealed class StartUpPhases
     public void Mark(string name)
     {
         var now = clock.Elapsed.TotalMilliseconds;
-        steps.Add(Step(name, now - last));
+        steps.Add((name, now - last, null));
         last = now;
     }
 
     /// <summary>Names the steps another thread ran meanwhile (its own marks), after the step marked last.</summary>
-    public void Beside(string what, StartUpPhases other) => steps.Add($"({what}: {string.Join(", ", other.steps)})");
+    public void Beside(string what, StartUpPhases other) => steps.Add((what, 0, other));
 
     /// <summary>"runtime 95 ms, content 40 ms, ...", in the order they ran, and what the JIT compiled meanwhile.</summary>
     public string Line() =>
-        string.Join(", ", steps.Prepend(Step("runtime", BeforeMain)))
+        string.Join(", ", steps.Select(Text).Prepend(Step("runtime", BeforeMain)))
         + string.Create(CultureInfo.InvariantCulture,
             $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+
+    private static string Text((string Name, double Ms, StartUpPhases? Beside) step) =>
+        step.Beside is { } other ? $"({step.Name}: {string.Join(", ", other.steps.Select(Text))})" : Step(step.Name, step.Ms);
 
     private static string Step(string name, double ms) => string.Create(CultureInfo.InvariantCulture, $"{name} {ms:0} ms");
 
