@@ -173,42 +173,36 @@ public sealed class DesktopHost
         out DesktopHost? host)
     {
         host = null;
-        var world = new World(log);
-        if (record is null)
-        {
-            world.Settings = JsonSettingsStore.InFolder(dataDir, log);
-            StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
-            phases.Mark("settings");
-        }
+        // A replay keeps the player's settings out of it: it plays on those of its record.
+        ISettingsStore settings = record is null ? JsonSettingsStore.InFolder(dataDir, log) : new MemorySettingsStore();
+        phases.Mark("settings");
 
         var scripted = options.Scripted;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var carried = record?.Header.CarryOver;
-        var placement = WindowPlacement.Restore(world.Settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
+        var placement = WindowPlacement.Restore(settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
             options.SizeGiven || scripted || record is not null);
-        // The game's side of the start runs beside the window's opening; until it is back, this
-        // thread touches neither the world nor the log.
+        // The game's side of the start runs beside the window's opening; until its scene is built,
+        // this thread touches neither the world nor its recorder.
         var animations = new AnimatorFeed();
         var besideSteps = new StartUpPhases();
-        var building = GameStart.Begin(options, world, dataDir, record is not null, load, animations, (placement.Width, placement.Height), besideSteps);
+        var building = GameStart.Begin(options, log, settings, dataDir, record is not null, load, animations, (placement.Width, placement.Height), besideSteps);
         var mouse = MouseButtonEvents.Find();
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
-        var start = building.GetAwaiter().GetResult();
-        phases.Beside("beside it", besideSteps);
-        phases.Mark("game's start");
+        var start = building.WaitPrepared();
         if (!Raylib.IsWindowReady())
         {
-            start.Discard(log);
+            building.Discard(log);
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
             return 1;
         }
 
-        var setup = start.Setup;
-        var recorder = start.Recorder;
+        var (world, setup, recorder) = (start.World, start.Setup, start.Recorder);
         if (!start.SceneKnown)
         {
+            building.WaitBuilt();
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
             Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
             recorder?.Close();
@@ -223,7 +217,11 @@ public sealed class DesktopHost
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
+        // The textures and fonts are made while the scene is still being built.
         host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, start.Content.Sounds, load, held, animations);
+        building.WaitBuilt();
+        phases.Beside("beside it", besideSteps);
+        phases.Mark("game's start");
         if (record is null) return 0;
 
         try

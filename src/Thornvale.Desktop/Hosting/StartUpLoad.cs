@@ -20,9 +20,9 @@ public sealed class StartUpLoad : IDisposable
 
     private StartUpLoad(string contentDir)
     {
-        // What the first log lines need is slow to set up the first time (the console's writers,
-        // the local time zone, the culture's data): it is done here, beside the command line.
-        OwnThread(() => (Console.Error, Console.Out, DateTime.Now, System.Globalization.CultureInfo.CurrentCulture.Name));
+        // What the first log lines need is slow to set up the first time (the local time zone,
+        // the console's writers, the culture's data): it is done here, beside the command line.
+        OwnThread(() => (DateTime.Now, Console.Error, Console.Out, System.Globalization.CultureInfo.CurrentCulture.Name));
         content = OwnThread(() =>
         {
             // The sounds are made after the first frame, off the start's path.
