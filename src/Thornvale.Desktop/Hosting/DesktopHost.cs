@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Thornvale.Desktop.Audio;
 using Thornvale.Desktop.Diagnostics;
@@ -189,6 +190,8 @@ public sealed class DesktopHost
         var besideSteps = new StartUpPhases();
         var building = GameStart.Begin(options, log, settings, dataDir, record is not null, load, animations, (placement.Width, placement.Height), besideSteps);
         var mouse = MouseButtonEvents.Find();
+        // The input's key tables are made meanwhile too: the first frame reads them.
+        Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(InputReader).TypeHandle));
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
         var start = building.WaitPrepared();

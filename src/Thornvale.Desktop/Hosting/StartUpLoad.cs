@@ -21,8 +21,10 @@ public sealed class StartUpLoad : IDisposable
     private StartUpLoad(string contentDir)
     {
         // What the first log lines need is slow to set up the first time (the local time zone,
-        // the console's writers, the culture's data): it is done here, beside the command line.
-        OwnThread(() => (DateTime.Now, Console.Error, Console.Out, System.Globalization.CultureInfo.CurrentCulture.Name));
+        // the console's writers, the culture's data): it is done here, beside the command line,
+        // the time zone apart, so that the console is ready the sooner.
+        OwnThread(() => DateTime.Now);
+        OwnThread(() => (Console.Error, Console.Out, System.Globalization.CultureInfo.CurrentCulture.Name));
         content = OwnThread(() =>
         {
             // The sounds are made after the first frame, off the start's path.
