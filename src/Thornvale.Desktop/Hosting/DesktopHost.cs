@@ -117,17 +117,19 @@ public sealed class DesktopHost
         phases ??= new StartUpPhases();
         var log = new Log();
         var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
-        log.AddSink(new ConsoleLogSink(level));
         var dataDir = "";
         if (record is null && !TryDataFolder(options, out dataDir)) return 1;
-        // The log file opens beside the content's loading, while the window opens; the lines
-        // logged meanwhile wait for it.
+        using var own = started is null ? StartUpLoad.Begin(StartUpLoad.ContentDir) : null;
+        var load = started ?? own!;
+        // The console and the log file open on threads of their own while the start goes on; the
+        // lines logged meanwhile wait for them.
+        var console = new HeldLogSink();
+        log.AddSink(console);
+        load.OpenConsole(new ConsoleLogSink(level), console);
         var held = new HeldLogSink();
         log.AddSink(held);
         // Logged before the file opens: its first line is what opens it, on the opening's own thread.
         log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
-        using var own = started is null ? StartUpLoad.Begin(StartUpLoad.ContentDir) : null;
-        var load = started ?? own!;
         if (record is null) load.OpenLog(() => TryFileLog(dataDir, level), held);
         phases.Mark("log");
 
@@ -139,13 +141,15 @@ public sealed class DesktopHost
         }
         catch
         {
-            // A start that stopped on an error still leaves its lines in the file.
+            // A start that stopped on an error still leaves its lines on the console and in the file.
+            load.ConsoleOpened();
             held.Release(load.FileLog());
             throw;
         }
 
         if (host is null)
         {
+            load.ConsoleOpened();
             held.Release(load.FileLog());
             return failed;
         }
@@ -194,6 +198,8 @@ public sealed class DesktopHost
         Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(InputReader).TypeHandle));
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
+        // Long open by now; what this thread writes to the console from here comes after the log's lines.
+        load.ConsoleOpened();
         var start = building.WaitPrepared();
         if (!Raylib.IsWindowReady())
         {
@@ -486,6 +492,7 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         if (!Replaying) world.Settings.Save();
         log.Info("Thornvale closed.");
+        load.ConsoleOpened();
         held.Release(load.FileLog());
     }
 

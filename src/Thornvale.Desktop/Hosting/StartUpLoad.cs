@@ -16,7 +16,9 @@ public sealed class StartUpLoad : IDisposable
 {
     private readonly Task<(LoadedContent Content, ContentIdentity Identity)> content;
     private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = OwnThread(SpriteAtlas.Paint);
+    private readonly Task consoleReady;
     private Task<FileLogSink?> fileLog = Task.FromResult<FileLogSink?>(null);
+    private Task consoleOpen = Task.CompletedTask;
 
     private StartUpLoad(string contentDir)
     {
@@ -24,7 +26,7 @@ public sealed class StartUpLoad : IDisposable
         // the console's writers, the culture's data): it is done here, beside the command line,
         // the time zone apart, so that the console is ready the sooner.
         OwnThread(() => DateTime.Now);
-        OwnThread(() => (Console.Error, Console.Out, System.Globalization.CultureInfo.CurrentCulture.Name));
+        consoleReady = OwnThread(() => (Console.Error, Console.Out, System.Globalization.CultureInfo.CurrentCulture.Name));
         content = OwnThread(() =>
         {
             // The sounds are made after the first frame, off the start's path.
@@ -54,6 +56,27 @@ public sealed class StartUpLoad : IDisposable
             held.Release(sink);
             return sink;
         });
+
+    /// <summary>
+    /// Hands the lines <paramref name="held"/> keeps to <paramref name="console"/> once the
+    /// console's writers are open, on the thread that opened them, so the game's thread never
+    /// waits for them; the lines keep their order.
+    /// </summary>
+    internal void OpenConsole(ILogSink console, HeldLogSink held) =>
+        consoleOpen = consoleReady.ContinueWith(_ =>
+        {
+            try
+            {
+                held.Release(console);
+            }
+            catch (Exception)
+            {
+                // A console that cannot be written must not take the game down; the file still has the lines.
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    /// <summary>Waits until the console has the lines held for it: before the program ends, or says why it cannot go on.</summary>
+    internal void ConsoleOpened() => consoleOpen.Wait();
 
     /// <summary>Waits for the content; an exception of its loading comes out here, on the game's thread.</summary>
     internal (LoadedContent Content, ContentIdentity Identity) Content() => content.GetAwaiter().GetResult();
