@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Thornvale.Desktop.Audio;
 using Thornvale.Desktop.Diagnostics;
@@ -38,7 +39,7 @@ public sealed class DesktopHost
     private readonly BoardOverlayPainter board = new();
     private readonly HoverPainter hover;
     private readonly SceneFrameTimes stats = new();
-    private readonly AnimatorFeed animations = new();
+    private readonly AnimatorFeed animations;
     private readonly PlacementSaver placementSaver;
     private readonly QuitSignals quitSignals;
     private readonly HashSet<string> errors = [];
@@ -63,8 +64,9 @@ public sealed class DesktopHost
     private const int MaxReplayFramesPerWindowFrame = 4096;
 
     private DesktopHost(HostOptions options, Log log, World world, GameSetup.Result setup, WindowPlacement placement, string dataDir, GameRecorder? recorder,
-        StartUpPhases phases, SoundBank? bank, StartUpLoad load, HeldLogSink held)
+        StartUpPhases phases, SoundBank? bank, StartUpLoad load, HeldLogSink held, AnimatorFeed animations)
     {
+        this.animations = animations;
         this.load = load;
         this.held = held;
         this.phases = phases;
@@ -115,16 +117,20 @@ public sealed class DesktopHost
         phases ??= new StartUpPhases();
         var log = new Log();
         var level = options.Verbose ? LogLevel.Debug : LogLevel.Information;
-        log.AddSink(new ConsoleLogSink(level));
         var dataDir = "";
         if (record is null && !TryDataFolder(options, out dataDir)) return 1;
-        // The log file opens beside the content's loading, while the window opens; the lines
-        // logged meanwhile wait for it.
-        var held = new HeldLogSink();
-        log.AddSink(held);
         using var own = started is null ? StartUpLoad.Begin(StartUpLoad.ContentDir) : null;
         var load = started ?? own!;
-        if (record is null) load.OpenLog(() => TryFileLog(dataDir, level));
+        // The console and the log file open on threads of their own while the start goes on; the
+        // lines logged meanwhile wait for them.
+        var console = new HeldLogSink();
+        log.AddSink(console);
+        load.OpenConsole(new ConsoleLogSink(level), console);
+        var held = new HeldLogSink();
+        log.AddSink(held);
+        // Logged before the file opens: its first line is what opens it, on the opening's own thread.
+        log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
+        if (record is null) load.OpenLog(() => TryFileLog(dataDir, level), held);
         phases.Mark("log");
 
         int failed;
@@ -135,13 +141,15 @@ public sealed class DesktopHost
         }
         catch
         {
-            // A start that stopped on an error still leaves its lines in the file.
+            // A start that stopped on an error still leaves its lines on the console and in the file.
+            load.ConsoleOpened();
             held.Release(load.FileLog());
             throw;
         }
 
         if (host is null)
         {
+            load.ConsoleOpened();
             held.Release(load.FileLog());
             return failed;
         }
@@ -170,46 +178,40 @@ public sealed class DesktopHost
         out DesktopHost? host)
     {
         host = null;
-        log.Info(record is null ? $"Thornvale starting; data folder {dataDir}" : $"Thornvale replaying {options.Replay}");
-        var world = new World(log);
-        if (record is null)
-        {
-            world.Settings = JsonSettingsStore.InFolder(dataDir, log);
-            StoredBindings.Load(world.Input.Bindings, ActionTable.All, world.Settings, log);
-            phases.Mark("settings");
-        }
+        // A replay keeps the player's settings out of it: it plays on those of its record.
+        ISettingsStore settings = record is null ? JsonSettingsStore.InFolder(dataDir, log) : new MemorySettingsStore();
+        phases.Mark("settings");
 
         var scripted = options.Scripted;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var carried = record?.Header.CarryOver;
-        var placement = WindowPlacement.Restore(world.Settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
+        var placement = WindowPlacement.Restore(settings, log, carried?.ScreenWidth ?? options.Width, carried?.ScreenHeight ?? options.Height,
             options.SizeGiven || scripted || record is not null);
+        // The game's side of the start runs beside the window's opening; until its scene is built,
+        // this thread touches neither the world nor its recorder.
+        var animations = new AnimatorFeed();
+        var besideSteps = new StartUpPhases();
+        var building = GameStart.Begin(options, log, settings, dataDir, record is not null, load, animations, (placement.Width, placement.Height), besideSteps);
+        var mouse = MouseButtonEvents.Find();
+        // The input's key tables are made meanwhile too: the first frame reads them.
+        Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(InputReader).TypeHandle));
         Raylib.InitWindow(placement.Width, placement.Height, "Thornvale");
         phases.Mark("window");
-        var (content, identity) = load.Content();
-        phases.Mark("content");
+        // Long open by now; what this thread writes to the console from here comes after the log's lines.
+        load.ConsoleOpened();
+        var start = building.WaitPrepared();
         if (!Raylib.IsWindowReady())
         {
+            building.Discard(log);
             Console.Error.WriteLine("thornvale: the window could not be opened (no OpenGL 3.3 driver?).");
             return 1;
         }
 
-        foreach (var problem in content.Problems) log.Error(problem.LogLine);
-        GameRecorder? recorder = null;
-        if (record is null)
+        var (world, setup, recorder) = (start.World, start.Setup, start.Recorder);
+        if (!start.SceneKnown)
         {
-            ProfileSetup.Apply(world, dataDir, content.Achievements, log);
-            phases.Mark("profile");
-            // The frame benchmark plays one seed, so that each of its runs draws the same game.
-            recorder = new GameRecorder(world, ReplayFolder.InDataFolder(dataDir), identity, options.FrameBench ? () => 42 : null);
-        }
-
-        if (options.Tutorial == "stages") TutorialSceneBuilder.Choose(world, TutorialDriver.Stages);
-        var setup = GameSetup.Prepare(world, content, options.FrameBench ? ContentNames.MainScene : options.Scene, recorder);
-        phases.Mark("scenes");
-        if (world.Scenes.IndexOf(setup.StartScene) < 0)
-        {
+            building.WaitBuilt();
             var known = string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""));
             Console.Error.WriteLine($"thornvale: there is no scene \"{setup.StartScene}\"; the scenes are {known}.");
             recorder?.Close();
@@ -217,22 +219,19 @@ public sealed class DesktopHost
             return 2;
         }
 
-        MouseButtonEvents.Install(log);
+        MouseButtonEvents.Install(log, mouse);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         placement.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's pause menu
         // A scripted run goes as fast as it can, so that its frame times measure the work of a frame.
         Raylib.SetTargetFPS(scripted ? 0 : 60);
 
-        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, content.Sounds, load, held);
-        host.animations.Listen(world);
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (record is null)
-        {
-            world.Scenes.LoadNow(setup.StartScene);
-            phases.Mark("first scene");
-            return 0;
-        }
+        // The textures and fonts are made while the scene is still being built.
+        host = new DesktopHost(options, log, world, setup, placement, dataDir, recorder, phases, start.Content.Sounds, load, held, animations);
+        building.WaitBuilt();
+        phases.Beside("beside it", besideSteps);
+        phases.Mark("game's start");
+        if (record is null) return 0;
 
         try
         {
@@ -493,6 +492,7 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         if (!Replaying) world.Settings.Save();
         log.Info("Thornvale closed.");
+        load.ConsoleOpened();
         held.Release(load.FileLog());
     }
 

@@ -15,12 +15,19 @@ namespace Thornvale.Desktop.Hosting;
 public sealed class StartUpLoad : IDisposable
 {
     private readonly Task<(LoadedContent Content, ContentIdentity Identity)> content;
-    private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = Task.Run(SpriteAtlas.Paint);
+    private readonly Task<(PixelCanvas Canvas, Dictionary<string, Rectangle> Cells)> sprites = OwnThread(SpriteAtlas.Paint);
+    private readonly Task consoleReady;
     private Task<FileLogSink?> fileLog = Task.FromResult<FileLogSink?>(null);
+    private Task consoleOpen = Task.CompletedTask;
 
     private StartUpLoad(string contentDir)
     {
-        content = Task.Run(() =>
+        // What the first log lines need is slow to set up the first time (the local time zone,
+        // the console's writers, the culture's data): it is done here, beside the command line,
+        // the time zone apart, so that the console is ready the sooner.
+        OwnThread(() => DateTime.Now);
+        consoleReady = OwnThread(() => (Console.Error, Console.Out, System.Globalization.CultureInfo.CurrentCulture.Name));
+        content = OwnThread(() =>
         {
             // The sounds are made after the first frame, off the start's path.
             var loaded = ContentLoader.Load(contentDir, renderSounds: false);
@@ -28,14 +35,48 @@ public sealed class StartUpLoad : IDisposable
         });
     }
 
+    // Threads of their own rather than the pool's: the pool's own start would be paid on the game's thread.
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     /// <summary>The game's content folder, beside the program.</summary>
     public static string ContentDir => Path.Combine(AppContext.BaseDirectory, ContentNames.ContentFolder);
 
     /// <summary>Starts reading the content folder.</summary>
     public static StartUpLoad Begin(string contentDir) => new(contentDir);
 
-    /// <summary>Starts opening the log file in the data folder.</summary>
-    internal void OpenLog(Func<FileLogSink?> open) => fileLog = Task.Run(open);
+    /// <summary>
+    /// Starts opening the log file in the data folder; the lines <paramref name="held"/> keeps
+    /// meanwhile are written to it there too, since the file's first line is what opens it.
+    /// </summary>
+    internal void OpenLog(Func<FileLogSink?> open, HeldLogSink held) =>
+        fileLog = OwnThread(() =>
+        {
+            var sink = open();
+            held.Release(sink);
+            return sink;
+        });
+
+    /// <summary>
+    /// Hands the lines <paramref name="held"/> keeps to <paramref name="console"/> once the
+    /// console's writers are open, on the thread that opened them, so the game's thread never
+    /// waits for them; the lines keep their order.
+    /// </summary>
+    internal void OpenConsole(ILogSink console, HeldLogSink held) =>
+        consoleOpen = consoleReady.ContinueWith(_ =>
+        {
+            try
+            {
+                held.Release(console);
+            }
+            catch (Exception)
+            {
+                // A console that cannot be written must not take the game down; the file still has the lines.
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    /// <summary>Waits until the console has the lines held for it: before the program ends, or says why it cannot go on.</summary>
+    internal void ConsoleOpened() => consoleOpen.Wait();
 
     /// <summary>Waits for the content; an exception of its loading comes out here, on the game's thread.</summary>
     internal (LoadedContent Content, ContentIdentity Identity) Content() => content.GetAwaiter().GetResult();

@@ -9,31 +9,37 @@ namespace Thornvale.Desktop.Hosting;
 /// </summary>
 public sealed class StartUpPhases
 {
-    private readonly List<(string Name, double Ms)> phases = [];
+    // Kept as numbers and written out only for the line: the first formatting is slow too.
+    private readonly List<(string Name, double Ms, StartUpPhases? Beside)> steps = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly double beforeMain;
+    private double? beforeMain;
     private double last;
 
-    public StartUpPhases()
-    {
-        // The runtime's own start (loading, the first compilations) comes before any of ours.
-        beforeMain = ProcessAge()?.TotalMilliseconds ?? 0;
-    }
+    // The runtime's own start (loading, the first compilations) comes before any of ours. Asking
+    // the system for the process's age is slow the first time, so it is asked once the start is over.
+    private double BeforeMain => beforeMain ??= ProcessAge() is { } age ? age.TotalMilliseconds - clock.Elapsed.TotalMilliseconds : 0;
 
     /// <summary>Closes the step that ran since the last mark.</summary>
     public void Mark(string name)
     {
         var now = clock.Elapsed.TotalMilliseconds;
-        phases.Add((name, now - last));
+        steps.Add((name, now - last, null));
         last = now;
     }
 
+    /// <summary>Names the steps another thread ran meanwhile (its own marks), after the step marked last.</summary>
+    public void Beside(string what, StartUpPhases other) => steps.Add((what, 0, other));
+
     /// <summary>"runtime 95 ms, content 40 ms, ...", in the order they ran, and what the JIT compiled meanwhile.</summary>
     public string Line() =>
-        string.Join(", ", new[] { ("runtime", beforeMain) }.Concat(phases)
-            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Item1} {p.Item2:0} ms")))
+        string.Join(", ", steps.Select(Text).Prepend(Step("runtime", BeforeMain)))
         + string.Create(CultureInfo.InvariantCulture,
             $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+
+    private static string Text((string Name, double Ms, StartUpPhases? Beside) step) =>
+        step.Beside is { } other ? $"({step.Name}: {string.Join(", ", other.steps.Select(Text))})" : Step(step.Name, step.Ms);
+
+    private static string Step(string name, double ms) => string.Create(CultureInfo.InvariantCulture, $"{name} {ms:0} ms");
 
     /// <summary>How long ago the process started; null where the system does not say.</summary>
     public static TimeSpan? ProcessAge()

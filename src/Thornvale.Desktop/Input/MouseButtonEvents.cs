@@ -33,8 +33,26 @@ internal static unsafe class MouseButtonEvents
 
     public static bool Installed { get; private set; }
 
+    /// <summary>
+    /// Where the window library's two calls lie in Raylib's native file, once it is loaded: the
+    /// file's symbol table is read off the game's thread while the window opens.
+    /// </summary>
+    public static Task<(IntPtr Set, IntPtr Context, string Reason)?> Find() => Task.Run<(IntPtr, IntPtr, string)?>(() =>
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return TryFind(out var set, out var context, out var reason) ? (set, context, "") : (IntPtr.Zero, IntPtr.Zero, reason);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or FormatException or ArgumentException)
+        {
+            return (IntPtr.Zero, IntPtr.Zero, ex.Message);
+        }
+    });
+
     /// <summary>Once the window is open. Says in the log, once, when it cannot count.</summary>
-    public static void Install(Log log)
+    /// <param name="found">What <see cref="Find"/> found; null looks here.</param>
+    public static void Install(Log log, Task<(IntPtr Set, IntPtr Context, string Reason)?>? found = null)
     {
         if (Installed) return;
         try
@@ -45,7 +63,8 @@ internal static unsafe class MouseButtonEvents
                 return;
             }
 
-            if (!TryFind(out var set, out var context, out var reason))
+            var (set, context, reason) = (found ?? Find()).GetAwaiter().GetResult() ?? default;
+            if (set == IntPtr.Zero)
             {
                 log.Info($"Mouse clicks shorter than a frame may be missed: {reason}.");
                 return;

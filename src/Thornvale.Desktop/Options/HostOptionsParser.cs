@@ -13,9 +13,18 @@ public static class HostOptionsParser
 
     private const int MaxWidth = 7680;
     private const int MaxHeight = 4320;
-    private const float MaxSpeed = 64f;
+    internal const float MaxSpeed = 64f;
 
-    public static Result Parse(string[] args, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Reads the command line. Most starts name a few options in their plain form (<c>--name value</c>);
+    /// those are read at once, and anything else (help, a mistake, another spelling) goes to the full
+    /// parser and its messages, which the plain reading must agree with.
+    /// </summary>
+    public static Result Parse(string[] args, TextWriter output, TextWriter error) =>
+        PlainCommandLine.TryRead(args, out var given) ? Check(given, error) : ParseFully(args, output, error);
+
+    /// <summary>The command line read by the full parser, whatever its form.</summary>
+    internal static Result ParseFully(string[] args, TextWriter output, TextWriter error)
     {
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", CustomParser = WholeNumber };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file at this path." };
@@ -57,22 +66,47 @@ public static class HostOptionsParser
             return new Result(null, 0);
         }
 
-        if (parsed.GetValue(frames) is < 1)
+        return Check(new GivenOptions
+        {
+            Frames = parsed.GetValue(frames),
+            Screenshot = parsed.GetValue(screenshot),
+            State = parsed.GetValue(state),
+            Scene = parsed.GetValue(scene),
+            DataDir = parsed.GetValue(dataDir),
+            DataDirGiven = parsed.GetResult(dataDir) is not null,
+            Size = parsed.GetValue(size),
+            Tutorial = parsed.GetValue(tutorial),
+            Verbose = parsed.GetValue(verbose),
+            FrameBench = parsed.GetValue(frameBench),
+            Replay = parsed.GetValue(replay),
+            ReplayGiven = parsed.GetResult(replay) is not null,
+            Speed = parsed.GetValue(speed),
+            SpeedGiven = parsed.GetResult(speed) is not null,
+            Headless = parsed.GetValue(headless),
+            Pad = parsed.GetValue(pad),
+            PadGiven = parsed.GetResult(pad) is not null,
+        }, error);
+    }
+
+    // What holds between the options, whichever way they were read.
+    private static Result Check(GivenOptions given, TextWriter error)
+    {
+        if (given.Frames is < 1)
         {
             error.WriteLine("thornvale: --frames must be at least 1.");
             return new Result(null, 2);
         }
 
         // An empty folder would quietly fall back to the usual one, which is not what was asked.
-        if (parsed.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(parsed.GetValue(dataDir)))
+        if (given.DataDirGiven && string.IsNullOrWhiteSpace(given.DataDir))
         {
             error.WriteLine("thornvale: --data-dir wants a folder, not an empty value.");
             return new Result(null, 2);
         }
 
-        if (string.IsNullOrWhiteSpace(parsed.GetValue(replay)) && (parsed.GetResult(replay) is not null || parsed.GetResult(speed) is not null || parsed.GetValue(headless)))
+        if (string.IsNullOrWhiteSpace(given.Replay) && (given.ReplayGiven || given.SpeedGiven || given.Headless))
         {
-            error.WriteLine(parsed.GetResult(replay) is not null
+            error.WriteLine(given.ReplayGiven
                 ? "thornvale: --replay wants a record's file, not an empty value."
                 : "thornvale: --speed and --headless go with --replay FILE.");
             return new Result(null, 2);
@@ -80,33 +114,33 @@ public static class HostOptionsParser
 
         var options = new HostOptions
         {
-            Frames = parsed.GetValue(frames),
-            Screenshot = parsed.GetValue(screenshot),
-            State = parsed.GetValue(state),
-            Scene = parsed.GetValue(scene),
-            DataDir = parsed.GetValue(dataDir),
-            Tutorial = parsed.GetValue(tutorial),
-            Verbose = parsed.GetValue(verbose),
-            FrameBench = parsed.GetValue(frameBench),
-            Replay = parsed.GetValue(replay),
-            Speed = parsed.GetValue(speed) ?? 1f,
-            Headless = parsed.GetValue(headless),
+            Frames = given.Frames,
+            Screenshot = given.Screenshot,
+            State = given.State,
+            Scene = given.Scene,
+            DataDir = given.DataDir,
+            Tutorial = given.Tutorial,
+            Verbose = given.Verbose,
+            FrameBench = given.FrameBench,
+            Replay = given.Replay,
+            Speed = given.Speed ?? 1f,
+            Headless = given.Headless,
         };
 
-        if (parsed.GetResult(pad) is not null)
+        if (given.PadGiven)
         {
-            if (options.Frames is null || !TryParsePadScript(parsed.GetValue(pad) ?? "", out var script))
+            if (options.Frames is null || !TryParsePadScript(given.Pad ?? "", out var script))
             {
                 error.WriteLine(options.Frames is null
                     ? "thornvale: --pad goes with --frames N (it is for scripted runs)."
-                    : $"thornvale: --pad wants FRAME:BUTTON[+BUTTON],... with frames from 1 and buttons among {string.Join(", ", Enum.GetNames<PadButton>())}, not \"{parsed.GetValue(pad)}\".");
+                    : $"thornvale: --pad wants FRAME:BUTTON[+BUTTON],... with frames from 1 and buttons among {string.Join(", ", Enum.GetNames<PadButton>())}, not \"{given.Pad}\".");
                 return new Result(null, 2);
             }
 
             options = options with { PadScript = script };
         }
 
-        if (parsed.GetValue(size) is { } text)
+        if (given.Size is { } text)
         {
             if (!TryParseSize(text, out var w, out var h))
             {

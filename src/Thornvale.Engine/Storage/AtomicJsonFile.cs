@@ -51,6 +51,8 @@ public sealed class AtomicJsonFile
         value = default;
         ClearStaleTemporaries();
 
+        // A first run has no file yet: asked first, since a missing file's exception is slow to make.
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return JsonFileStatus.Missing;
         byte[] bytes;
         try
         {

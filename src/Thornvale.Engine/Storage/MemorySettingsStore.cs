@@ -21,6 +21,8 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Setting what is already there changes nothing to save.
+        if (ints.TryGetValue(key, out var old) && old == value) return;
         floats.Remove(key);
         ints[key] = value;
         HasUnsavedChanges = true;
@@ -38,6 +40,7 @@ public sealed class MemorySettingsStore : ISettingsStore
         // Refused here, where the faulty caller is, rather than later when the file cannot hold it.
         if (!float.IsFinite(value))
             throw new ArgumentOutOfRangeException(nameof(value), value, $"Setting '{key}' must be a finite number.");
+        if (floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
         ints.Remove(key);
         floats[key] = value;
         HasUnsavedChanges = true;

@@ -19,21 +19,26 @@ public static class ContentLoader
     /// </summary>
     public static LoadedContent Load(string contentDir, bool renderSounds = true)
     {
+        // The three parts read files of their own, so they are read side by side: the start waits for the content.
+        var achievementsRead = Task.Run(() => (AchievementsLoader.TryLoad(contentDir, out var loaded, out var error), loaded, error));
+        var soundsRead = Task.Run(() =>
+            (renderSounds ? SoundBankLoader.TryLoad(contentDir, out var bank, out var error) : SoundBankLoader.TryRead(contentDir, out bank, out error), bank, error));
+        var gameLoaded = TryLoadAll(contentDir, out var game, out var gameError);
+
         var problems = new List<ContentProblem>();
         IReadOnlyList<AchievementData> achievements = [];
-        if (AchievementsLoader.TryLoad(contentDir, out var loaded, out var achievementsError)) achievements = loaded!;
+        var (achievementsFound, found, achievementsError) = achievementsRead.GetAwaiter().GetResult();
+        if (achievementsFound) achievements = found!;
         else problems.Add(new ContentProblem(ContentPolicy.GoOnWithoutAchievements, achievementsError!));
 
-        if (!TryLoadAll(contentDir, out var game, out var error))
+        var (soundsFound, sounds, soundError) = soundsRead.GetAwaiter().GetResult();
+        if (!gameLoaded)
         {
-            problems.Add(new ContentProblem(ContentPolicy.RefuseStart, error!));
+            problems.Add(new ContentProblem(ContentPolicy.RefuseStart, gameError!));
             return new LoadedContent(null, null, achievements, problems);
         }
 
-        SoundBank? sounds;
-        string? soundError;
-        if (!(renderSounds ? SoundBankLoader.TryLoad(contentDir, out sounds, out soundError) : SoundBankLoader.TryRead(contentDir, out sounds, out soundError)))
-            problems.Add(new ContentProblem(ContentPolicy.GoOnSilent, soundError!));
+        if (!soundsFound) problems.Add(new ContentProblem(ContentPolicy.GoOnSilent, soundError!));
         return new LoadedContent(game, sounds, achievements, problems);
     }
 

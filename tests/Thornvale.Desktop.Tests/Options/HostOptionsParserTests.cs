@@ -108,6 +108,81 @@ public class HostOptionsParserTests
             result.Options!.PadScript!.Select(s => (s.Frame, s.Buttons)).ToList(), new ScriptComparer());
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("--frames 120 --screenshot out/shot.png --state out/state.json --scene Tutorial --data-dir /tmp/tv --size 1024x640 --tutorial stages")]
+    [InlineData("--frames 5 --data-dir /tmp/tv --scene Morrowick_LD")]
+    [InlineData("--verbose --frame-bench --screenshot x.png")]
+    [InlineData("--replay r.json --speed 2.5 --headless")]
+    [InlineData("--replay r.json --speed 64")]
+    [InlineData("--frames 60 --pad 30:DPadDown,40:a+RightShoulder")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames +7")]
+    [InlineData("--size 12x10")]
+    [InlineData("--data-dir |")]
+    [InlineData("--pad 30:A")]
+    [InlineData("--headless")]
+    [InlineData("--speed 2")]
+    [InlineData("--frames 60 --pad 30:Turbo")]
+    public void The_plain_reading_of_a_plain_command_line_is_the_full_parsers(string line)
+    {
+        var args = Args(line);
+        var plainError = new StringWriter();
+        var fullError = new StringWriter();
+
+        Assert.True(PlainCommandLine.TryRead(args, out _));
+        var plain = HostOptionsParser.Parse(args, TextWriter.Null, plainError);
+        var full = HostOptionsParser.ParseFully(args, TextWriter.Null, fullError);
+
+        Assert.Equal(full, plain, new ResultComparer());
+        Assert.Equal(fullError.ToString(), plainError.ToString());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("--frames=5")]
+    [InlineData("--frames:5")]
+    [InlineData("--frames 5 --frames 6")]
+    [InlineData("--frames -3")]
+    [InlineData("--frames many")]
+    [InlineData("--verbose true")]
+    [InlineData("--scene")]
+    [InlineData("--scene --verbose")]
+    [InlineData("--tutorial cards")]
+    [InlineData("--speed 0")]
+    [InlineData("--speed 65")]
+    [InlineData("--speed NaN")]
+    [InlineData("--fly")]
+    [InlineData("Tutorial")]
+    [InlineData("@options.txt")]
+    [InlineData("-- --frames 5")]
+    public void What_is_not_plain_is_left_to_the_full_parser(string line) => Assert.False(PlainCommandLine.TryRead(Args(line), out _));
+
+    // "|" starts a value given as one argument, so an empty one can be written.
+    private static string[] Args(string line)
+    {
+        var cut = line.IndexOf('|');
+        if (cut >= 0) return [.. Args(line[..cut].TrimEnd()), line[(cut + 1)..]];
+        return line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private sealed class ResultComparer : IEqualityComparer<HostOptionsParser.Result>
+    {
+        public bool Equals(HostOptionsParser.Result? x, HostOptionsParser.Result? y) =>
+            x!.ExitCode == y!.ExitCode && (x.Options?.PadScript, y.Options?.PadScript) switch
+            {
+                (null, null) => x.Options == y.Options,
+                ({ } a, { } b) => a.Select(s => s.Frame).SequenceEqual(b.Select(s => s.Frame))
+                    && a.Zip(b).All(p => p.First.Buttons.SequenceEqual(p.Second.Buttons))
+                    && x.Options! with { PadScript = null } == y.Options! with { PadScript = null },
+                _ => false,
+            };
+
+        public int GetHashCode(HostOptionsParser.Result obj) => obj.ExitCode;
+    }
+
     private sealed class ScriptComparer : IEqualityComparer<(int Frame, PadButton[] Buttons)>
     {
         public bool Equals((int Frame, PadButton[] Buttons) x, (int Frame, PadButton[] Buttons) y) => x.Frame == y.Frame && x.Buttons.SequenceEqual(y.Buttons);

@@ -79,6 +79,28 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void SettingWhatTheFileAlreadyHoldsLeavesNothingToSave()
+    {
+        var first = Open();
+        first.SetInt("DeathCount", 2);
+        first.SetFloat("Music", 0.5f);
+        first.SetFloat("SFX", 0f);
+        Assert.True(first.Save());
+        var second = Open();
+
+        second.SetInt("DeathCount", 2);
+        second.SetFloat("Music", 0.5f);
+        Assert.False(second.HasUnsavedChanges);
+
+        second.SetFloat("DeathCount", 2f); // the same number as another type is a change
+        second.SetFloat("SFX", -0f);
+        Assert.True(second.Save());
+        var third = Open();
+        Assert.Equal(2f, third.GetFloat("DeathCount"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(third.GetFloat("SFX", 1f)));
+    }
+
+    [Fact]
     public void SavingIntoAFolderNotYetMadeCreatesIt()
     {
         var nested = Path.Combine(folder.FolderPath, "deep", "er");
