@@ -9,7 +9,8 @@ namespace Thornvale.Soak;
 /// <summary>
 /// What must hold after every frame, whatever the player did: the vampire's action budget within
 /// its bounds, every intruder and walking knight on a floor tile, the class-wide registries
-/// holding only live objects, and each new game starting from nothing.
+/// holding only live objects, each new game starting from nothing, and the board's kept marks
+/// the same as those worked out afresh.
 /// </summary>
 internal sealed class SoakChecks
 {
@@ -31,7 +32,7 @@ internal sealed class SoakChecks
     /// <summary>The first fault found in this frame, or null.</summary>
     public string? Check(World world)
     {
-        return Budget(world) ?? Floor(world) ?? Registries() ?? Fresh(world);
+        return Budget(world) ?? Floor(world) ?? Registries() ?? Fresh(world) ?? Board(world);
     }
 
     /// <summary>A manager of this world: one left by an earlier world in the same process (a test's) is none of this one's business.</summary>
@@ -75,6 +76,15 @@ internal sealed class SoakChecks
         }
 
         return null;
+    }
+
+    // The marks are kept until what they stand on changes: a change they miss shows stale marks.
+    private static string? Board(World world)
+    {
+        if (world.FindFirst<BoardOverlay>() is not { } overlay || !overlay.IsActiveAndEnabled) return null;
+        var (marks, chiefs) = overlay.WorkedOutAfresh();
+        if (!overlay.Marks.SequenceEqual(marks)) return $"the board shows {overlay.Marks.Count} marks where {marks.Count} are worked out afresh";
+        return overlay.Chiefs.SequenceEqual(chiefs) ? null : "the board's chiefs differ from those worked out afresh";
     }
 
     private static string? Registries() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Thornvale.Desktop.Rendering.Animation;
 using Thornvale.Engine.Core;
@@ -110,7 +111,7 @@ internal sealed class SceneRenderer
         items.Clear();
         foreach (var map in world.Live<TileMap>())
         {
-            if (map.Enabled && camera.ShowsRenderLayer(map.Owner.RenderLayer)) items.Add(new Item(map, map.SortingOrder, 0, float.MaxValue));
+            if (map.Enabled && camera.ShowsRenderLayer(map.Owner.RenderLayer)) items.Add(new Item(map, map.SortingOrder, 0, float.MaxValue, items.Count));
         }
 
         foreach (var sprite in world.Live<SpriteRenderer>())
@@ -119,31 +120,35 @@ internal sealed class SceneRenderer
             var at = (Vec2)sprite.Transform.Position;
             // A slide is never more than a few cells behind: a little margin keeps it drawn while it enters the view.
             if (!view.Sees(at, MathF.Max(sprite.Size.X, sprite.Size.Y) + 1f)) continue;
-            items.Add(new Item(sprite, sprite.SortingOrder, 1, at.Y));
+            items.Add(new Item(sprite, sprite.SortingOrder, 1, at.Y, items.Count));
         }
 
         foreach (var label in world.Live<WorldLabel>())
         {
-            if (label.IsDrawn && camera.ShowsRenderLayer(label.Owner.RenderLayer)) items.Add(new Item(label, label.SortingOrder, 2, float.MinValue));
+            if (label.IsDrawn && camera.ShowsRenderLayer(label.Owner.RenderLayer)) items.Add(new Item(label, label.SortingOrder, 2, float.MinValue, items.Count));
         }
 
         foreach (var effect in world.Live<ParticleEffect>())
         {
-            if (effect.IsDrawn && camera.ShowsRenderLayer(effect.Owner.RenderLayer)) items.Add(new Item(effect, 1000, 3, 0));
+            if (effect.IsDrawn && camera.ShowsRenderLayer(effect.Owner.RenderLayer)) items.Add(new Item(effect, 1000, 3, 0, items.Count));
         }
 
-        // Stable: equal keys keep creation order. Lower on the screen is nearer, so it is drawn later.
-        for (var i = 0; i < items.Count; i++) items[i] = items[i] with { Index = i };
-        items.Sort(DrawOrder);
+        // Equal keys keep the order they were collected in (creation order), so the order is total
+        // and any sort gives the same one; a comparer the sort is made for costs no call per compare.
+        CollectionsMarshal.AsSpan(items).Sort(new DrawOrder());
     }
 
-    private static readonly Comparison<Item> DrawOrder = (a, b) =>
+    /// <summary>Lower on the screen is nearer, so it is drawn later.</summary>
+    private readonly struct DrawOrder : IComparer<Item>
     {
-        var c = a.Order.CompareTo(b.Order);
-        if (c == 0) c = a.Rank.CompareTo(b.Rank);
-        if (c == 0) c = b.Y.CompareTo(a.Y);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    };
+        public int Compare(Item a, Item b)
+        {
+            var c = a.Order.CompareTo(b.Order);
+            if (c == 0) c = a.Rank.CompareTo(b.Rank);
+            if (c == 0) c = b.Y.CompareTo(a.Y);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        }
+    }
 
     private void DrawTiles(TileMap map, in WorldView view)
     {
@@ -296,7 +301,7 @@ internal sealed class SceneRenderer
         Raylib.DrawTexturePro(atlas.Texture, lower, WorldView.Box(centre - new Vec2(0f, gap + size.Y / 2f - 0.05f), size), Vector2.Zero, 0f, tint);
     }
 
-    private readonly record struct Item(Component Component, int Order, int Rank, float Y, int Index = 0);
+    private readonly record struct Item(Component Component, int Order, int Rank, float Y, int Index);
 
     /// <summary>A world box grown to hold what was drawn.</summary>
     private struct Bounds

@@ -15,6 +15,7 @@ internal sealed class TextPainter
     private const int MaxCachedMeasures = 4096;
     private readonly Font font;
     private readonly Dictionary<(string, int), float> widths = new();
+    private readonly Dictionary<(string, int, int), IReadOnlyList<string>> wrapped = new();
 
     private readonly PadGlyphPainter glyphs;
 
@@ -84,8 +85,9 @@ internal sealed class TextPainter
         var lines = Wrap(text, size, box.Width);
         var lineHeight = size * 1.15f;
         var y = box.Y + (box.Height - lines.Count * lineHeight) / 2f;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var w = Width(line, size);
             var x = alignment switch
             {
@@ -98,7 +100,18 @@ internal sealed class TextPainter
         }
     }
 
-    public List<string> Wrap(string text, float size, float maxWidth)
+    /// <summary>The text's lines within the width; kept, since the same labels are wrapped every frame.</summary>
+    public IReadOnlyList<string> Wrap(string text, float size, float maxWidth)
+    {
+        var key = (text, BitConverter.SingleToInt32Bits(size), BitConverter.SingleToInt32Bits(maxWidth));
+        if (wrapped.TryGetValue(key, out var kept)) return kept;
+        if (wrapped.Count > MaxCachedMeasures) wrapped.Clear();
+        kept = WrapAfresh(text, size, maxWidth);
+        wrapped[key] = kept;
+        return kept;
+    }
+
+    private List<string> WrapAfresh(string text, float size, float maxWidth)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))

@@ -10,14 +10,17 @@ namespace Thornvale.UI;
 /// What the board shows beyond the scene itself, worked out from the rules' own tests: the
 /// dangers on the cells the vampire can reach (his own included), the daylight and garlic of his
 /// room, and the wave's chiefs. Read-only: it draws nothing at random, changes nothing and
-/// raises nothing, so the game plays the same whether it is shown or not. Worked out at most
-/// once a frame, when first read.
+/// raises nothing, so the game plays the same whether it is shown or not. Looked at at most once
+/// a frame, when first read, and worked out again only when what it stands on reads differently
+/// (<see cref="BoardInputs"/>): a crowd's marks change with a turn, a move or a curtain, not with
+/// every frame.
 /// </summary>
 public sealed class BoardOverlay : Behaviour
 {
     private readonly List<CellMark> marks = new();
     private readonly List<EnemyBase> chiefs = new();
     private readonly Dictionary<Int2, int> indexOf = new();
+    private readonly BoardInputs inputs = new();
     private long refreshedFrame = -1;
 
     /// <summary>Reachable cells with a danger, and the daylit or garlic cells of his room, each once.</summary>
@@ -71,45 +74,59 @@ public sealed class BoardOverlay : Behaviour
         return dangers;
     }
 
-    /// <summary>Works the picture out again if it has not been this frame.</summary>
+    /// <summary>Works the picture out again if it has not been looked at this frame and what it stands on changed.</summary>
     public void Refresh()
     {
         var frame = World.Time.FrameCount;
         if (frame == refreshedFrame) return;
         refreshedFrame = frame;
-        marks.Clear();
-        indexOf.Clear();
-        chiefs.Clear();
+        if (inputs.Unchanged(World)) return;
+        WorkOut(marks, indexOf, chiefs);
+    }
+
+    /// <summary>The marks and chiefs worked out from scratch, beside the kept ones: what those must equal.</summary>
+    public (IReadOnlyList<CellMark> Marks, IReadOnlyList<EnemyBase> Chiefs) WorkedOutAfresh()
+    {
+        var (freshMarks, freshChiefs) = (new List<CellMark>(), new List<EnemyBase>());
+        WorkOut(freshMarks, new Dictionary<Int2, int>(), freshChiefs);
+        return (freshMarks, freshChiefs);
+    }
+
+    private void WorkOut(List<CellMark> into, Dictionary<Int2, int> index, List<EnemyBase> chiefsInto)
+    {
+        into.Clear();
+        index.Clear();
+        chiefsInto.Clear();
         foreach (var enemy in EnemyManager.enemies)
         {
-            if (enemy.IsAlive() && enemy.chief) chiefs.Add(enemy);
+            if (enemy.IsAlive() && enemy.chief) chiefsInto.Add(enemy);
         }
 
         var vampire = PlayerManager.Instance is { } manager && manager.IsAlive() ? manager.Player : null;
         if (vampire?.gridController is not { } controller || controller.gridManager is not { } grid) return;
         if (PlayerManager.Instance!.PlayerHealth is { Dead: true }) return;
 
-        AddReachable(vampire, controller.gridPosition);
+        AddReachable(vampire, controller.gridPosition, into, index);
         foreach (var tile in Tile.walkableTiles)
         {
             // The list is class-wide: only this scene's tiles count.
-            if (tile.IsAlive() && tile.IsWalkable && tile.World == World) AddReachable(vampire, tile.GridPos);
+            if (tile.IsAlive() && tile.IsWalkable && tile.World == World) AddReachable(vampire, tile.GridPos, into, index);
         }
 
-        if (vampire.CurrentRoom is { } room) TintRoom(vampire, room, grid);
+        if (vampire.CurrentRoom is { } room) TintRoom(room, grid, into, index);
     }
 
     // A reachable cell is listed only with a danger; staying where he is counts as reaching it.
-    private void AddReachable(Player vampire, Int2 cell)
+    private static void AddReachable(Player vampire, Int2 cell, List<CellMark> into, Dictionary<Int2, int> index)
     {
-        if (indexOf.ContainsKey(cell)) return;
+        if (index.ContainsKey(cell)) return;
         var dangers = DangersAt(vampire, cell);
         if (dangers == DangerKind.None) return;
-        indexOf[cell] = marks.Count;
-        marks.Add(new CellMark(cell, dangers, Reachable: true));
+        index[cell] = into.Count;
+        into.Add(new CellMark(cell, dangers, Reachable: true));
     }
 
-    private void TintRoom(Player vampire, Room room, GridManager grid)
+    private static void TintRoom(Room room, GridManager grid, List<CellMark> into, Dictionary<Int2, int> index)
     {
         var centre = room.Position;
         var minX = (int)MathF.Floor(centre.X - room.size.X / 2f);
@@ -120,20 +137,20 @@ public sealed class BoardOverlay : Behaviour
             {
                 var cell = new Int2(x, y);
                 if (!room.IsInside(new Vec2(x + 0.5f, y + 0.5f)) || !grid.GetTileAtPosition(cell).IsAlive()) continue;
-                if (!indexOf.ContainsKey(cell)) AddTint(room, cell);
+                if (!index.ContainsKey(cell)) AddTint(room, cell, into, index);
             }
         }
     }
 
     // Only this room's sun and garlic: whether he could stand here this turn is not the question.
-    private void AddTint(Room room, Int2 cell)
+    private static void AddTint(Room room, Int2 cell, List<CellMark> into, Dictionary<Int2, int> index)
     {
         var centre = new Vec2(cell.X + 0.5f, cell.Y + 0.5f);
         var dangers = DangerKind.None;
         if (Player.IsInDaylight(room, centre)) dangers |= DangerKind.Daylight;
         if (Player.GarlicReaching(room, centre) is not null) dangers |= DangerKind.Garlic;
         if (dangers == DangerKind.None) return;
-        indexOf[cell] = marks.Count;
-        marks.Add(new CellMark(cell, dangers, Reachable: false));
+        index[cell] = into.Count;
+        into.Add(new CellMark(cell, dangers, Reachable: false));
     }
 }

@@ -251,4 +251,55 @@ public class BoardOverlayTests
         Assert.True(chief.chief);
         Assert.Equal(2, EnemyManager.enemies.Count);
     }
+
+    // An intruder at i faces right over a, two cells from the vampire; the window above shines down on l.
+    private static readonly string[] ChangingHouse =
+    [
+        "#####C####",
+        "#........#",
+        "#.i.a.vl.#",
+        "#........#",
+        "##########",
+    ];
+
+    public static TheoryData<string> Changes => new()
+    {
+        "the intruder turns", "the intruder steps", "the intruder starts a chase", "the intruder flees", "the intruder goes",
+        "the curtain opens", "night falls", "the vampire moves", "garlic is laid", "a second intruder comes in",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_between_frames_shows_in_the_next_frames_marks_as_worked_out_afresh(string change)
+    {
+        var board = new BoardScene(ChangingHouse, budget: 3, coneAngle: 120f, coneRadius: 6f);
+        var intruder = board.Intruder('i', facing: new Int2(1, 0), sightRange: 4);
+        if (change == "night falls") board.Curtains[0].SetOpened(true);
+        var before = board.Marks().ToList();
+        Assert.Equal(before, board.Marks());
+
+        switch (change)
+        {
+            case "the intruder turns": intruder.lastMoveDirection = new Int2(-1, 0); break;
+            case "the intruder steps": intruder.GridController!.SetPosition(intruder.GridPosition + new Int2(0, -1), null); break;
+            case "the intruder starts a chase": intruder.StartChase(board.Player); break;
+            case "the intruder flees": intruder.Afraid = true; break;
+            case "the intruder goes": board.World.Destroy(intruder.Owner); board.Scene.Steps(1); break;
+            case "the curtain opens": board.Curtains[0].SetOpened(true); break;
+            case "night falls": GameManager.dayState = DayState.NIGHT; break;
+            case "the vampire moves": board.PutVampire(board.Map['l']); break;
+            case "garlic is laid":
+                var garlic = board.World.Create("Garlic", board["Hall"].roomTransform!.Owner);
+                garlic.Transform.Position = BoardScene.Centre(board.Map['l']);
+                board["Hall"].garlics.Add(garlic.AddComponent(new Garlic { range = 1.5f, damage = 1, durationInTurns = 10 }));
+                break;
+            case "a second intruder comes in": board.Intruder('l', facing: new Int2(-1, 0), sightRange: 4); break;
+        }
+
+        var after = board.Marks();
+        var (fresh, chiefs) = board.Overlay.WorkedOutAfresh();
+        Assert.Equal(fresh, after);
+        Assert.Equal(chiefs, board.Overlay.Chiefs);
+        Assert.NotEqual(before, after);
+    }
 }
