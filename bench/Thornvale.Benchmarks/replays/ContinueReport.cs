@@ -158,7 +158,9 @@ public static class ContinueReport
         var down = false;
         for (var i = 0; i < frames && world.Scenes.LoadCount == loads; i++)
         {
-            if (active && player.Next(40) == 0) down = !down;
+            // A resting pointer that clicks on would press the fall's panel's buttons and leave the game.
+            var reading = !jumping && GameManager.paused;
+            if (active && !reading && player.Next(40) == 0) down = !down;
             var keys = new HashSet<Key>();
             if (active && player.Next(90) == 0) keys.Add(Moves[player.Next(Moves.Length)]);
             var frame = new ReplayFrame(1f / 60f, 1280, 800, new InputFrame
