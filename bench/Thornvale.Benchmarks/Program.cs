@@ -15,6 +15,18 @@ if (args.Length > 0 && args[0] == "continue")
     return;
 }
 
+if (args.Length > 0 && args[0] == "continue-cold")
+{
+    ContinueReport.RunCold(args[1..]);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "continue-rebuild")
+{
+    ContinueReport.RebuildOnce(args[1..]);
+    return;
+}
+
 if (args.Length > 0 && args[0] == "sounds")
 {
     SoundBankReport.Run(args[1..]);

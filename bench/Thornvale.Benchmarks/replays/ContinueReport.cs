@@ -11,7 +11,7 @@ using Thornvale.Scenes.Replays;
 namespace Thornvale.Benchmarks.Replays;
 
 /// <summary>
-/// What Continue costs on a long game. <c>continue [minutes] [runs]</c>: records a game of the
+/// What Continue costs on a long game. <c>continue [minutes] [runs] [jumping]</c>: records a game of the
 /// shipped house as the window plays it (60 frames a second), then, in a fresh world each run,
 /// rebuilds it as the main menu's Continue does (the record read, every frame fed again and
 /// written to a new record) and plays it headless as <c>--replay FILE --headless</c> does.
@@ -21,16 +21,34 @@ namespace Thornvale.Benchmarks.Replays;
 /// takes up a game the vampire is alive in, and a random player does not last long: the games
 /// are played on a copy of the content whose intruders see only what stands on their own cell
 /// and whose light and garlic do no harm, so the clock, the waves, the walks and the display
-/// run on, day after day.
+/// run on, day after day. Both glide the pointer over the board as a hand does (see
+/// <see cref="PointerHand"/>); <c>jumping</c> records with the earlier pointer that leapt every frame.
+/// <c>continue-cold [minutes] [runs] [jumping]</c> records the same games but rebuilds
+/// each run in a new process, so the rebuild runs code never run before, as a Continue pressed on a
+/// freshly opened main menu does; publish the benchmarks as the game is published to see what a
+/// player's packaged build costs.
 /// </summary>
 public static class ContinueReport
 {
     private static readonly Key[] Moves = [Key.Up, Key.Down, Key.Left, Key.Right];
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => Run(args, cold: false);
+
+    public static void RunCold(string[] args) => Run(args, cold: true);
+
+    /// <summary>The child of <c>continue-cold</c>: one rebuild, its seconds printed alone on the last line.</summary>
+    public static void RebuildOnce(string[] args)
+    {
+        var content = ContentLoader.LoadAll(args[0]);
+        var seconds = Rebuild(content, ContentIdentity.Of(args[0]), args[1], args[2]);
+        Console.WriteLine(seconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void Run(string[] args, bool cold)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 20;
         var runs = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 3;
+        var jumping = args.Length > 2 && args[2] == "jumping";
         var root = Path.Combine(Path.GetTempPath(), "thornvale-bench-continue-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -41,7 +59,9 @@ public static class ContinueReport
             {
                 var name = active ? "clicking and stepping" : "standing still as the house fills";
                 var folder = Path.Combine(root, active ? "active" : "still");
-                Case(name, content, identity, Record(content, identity, Path.Combine(folder, "played"), (int)(minutes * 60 * 60), active), folder, runs);
+                var played = Record(content, identity, Path.Combine(folder, "played"), (int)(minutes * 60 * 60), active, jumping);
+                if (cold) ColdCase(name, contentDir, played, folder, runs);
+                else Case(name, content, identity, played, folder, runs);
             }
         }
         finally
@@ -55,7 +75,7 @@ public static class ContinueReport
         var record = ReplayReader.Read(played.Path);
         var frames = record.Frames.Count;
         Console.WriteLine($"continue, {name}: {frames} frames ({frames / 3600.0:0.0} minutes at 60 frames/s), {record.Turns.Count} turns, " +
-            $"{new FileInfo(played.Path).Length / 1024} KB; {played.Left}");
+            $"{new FileInfo(played.Path).Length / 1024} KB, last hash {LastHash(record)}; {played.Left}");
         var rebuilds = new List<double>();
         var replays = new List<double>();
         for (var i = 0; i < runs; i++)
@@ -67,6 +87,32 @@ public static class ContinueReport
         Console.WriteLine($"continue, {name}: rebuild median {Median(rebuilds):0.00} s (runs {Runs(rebuilds)})");
         var replay = Median(replays);
         Console.WriteLine($"continue, {name}: headless replay median {replay:0.00} s, {frames / replay:0} frames/s (runs {Runs(replays)})");
+    }
+
+    private static void ColdCase(string name, string contentDir, (string Path, string Left) played, string folder, int runs)
+    {
+        var record = ReplayReader.Read(played.Path);
+        Console.WriteLine($"continue-cold, {name}: {record.Frames.Count} frames, {record.Turns.Count} turns, last hash {LastHash(record)}; {played.Left}");
+        var rebuilds = new List<double>();
+        for (var i = 0; i < runs; i++)
+            rebuilds.Add(RebuildInNewProcess(contentDir, played.Path, Path.Combine(folder, $"continued-{i}")));
+        Console.WriteLine($"continue-cold, {name}: rebuild in a new process median {Median(rebuilds):0.00} s (runs {Runs(rebuilds)})");
+    }
+
+    private static double RebuildInNewProcess(string contentDir, string path, string folder)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run as `dotnet Thornvale.Benchmarks.dll`, the child needs the assembly named again.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(ContinueReport).Assembly.Location);
+        foreach (var arg in new[] { "continue-rebuild", contentDir, path, folder }) start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+        if (child.ExitCode != 0 || !double.TryParse(last, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+            throw new InvalidOperationException($"the rebuild's process failed ({child.ExitCode}): {output}");
+        return seconds;
     }
 
     // The shipped content, but the intruders see only their own cell and nothing burns or poisons the vampire.
@@ -99,7 +145,7 @@ public static class ContinueReport
     }
 
     /// <summary>A game played live through a recorder, as the host feeds it; the record's path and how the game stood at its end.</summary>
-    private static (string Path, string Left) Record(GameContent content, ContentIdentity identity, string folder, int frames, bool active)
+    private static (string Path, string Left) Record(GameContent content, ContentIdentity identity, string folder, int frames, bool active, bool jumping)
     {
         var world = new World();
         using var recorder = new GameRecorder(world, new ReplayFolder(folder), identity, () => 42);
@@ -108,15 +154,18 @@ public static class ContinueReport
         var path = recorder.CurrentPath!;
         var loads = world.Scenes.LoadCount;
         var player = new System.Random(42);
+        var hand = new PointerHand(player, jumping);
         var down = false;
         for (var i = 0; i < frames && world.Scenes.LoadCount == loads; i++)
         {
-            if (active && player.Next(40) == 0) down = !down;
+            // A resting pointer that clicks on would press the fall's panel's buttons and leave the game.
+            var reading = !jumping && GameManager.paused;
+            if (active && !reading && player.Next(40) == 0) down = !down;
             var keys = new HashSet<Key>();
             if (active && player.Next(90) == 0) keys.Add(Moves[player.Next(Moves.Length)]);
             var frame = new ReplayFrame(1f / 60f, 1280, 800, new InputFrame
             {
-                Pointer = new Vec2(450 + player.Next(380), 250 + player.Next(300)),
+                Pointer = hand.Next(),
                 PrimaryDown = down,
                 KeysDown = keys,
             });
@@ -153,6 +202,8 @@ public static class ContinueReport
         if (result.Drift is not null) throw new InvalidOperationException(result.Drift.Message);
         return seconds;
     }
+
+    private static string LastHash(ReplayRecord record) => record.Turns.Count > 0 ? record.Turns[^1].Hash.Hex : "none";
 
     private static string Runs(List<double> seconds) => string.Join(", ", seconds.Select(s => s.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
 

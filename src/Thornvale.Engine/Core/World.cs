@@ -349,8 +349,11 @@ public sealed class World
             return;
         }
 
-        var sleeping = Subtree(obj).SelectMany(o => o.Components).OfType<Behaviour>()
-            .Where(b => !b.Awoken).OrderBy(b => b.CreationIndex).ToList();
+        // Most toggles (a highlight shown, a panel hidden) wake nobody: find out without allocating.
+        List<Behaviour>? sleeping = null;
+        CollectSleeping(obj, ref sleeping);
+        if (sleeping is null) return;
+        if (sleeping.Count > 1) sleeping.Sort(ByCreation);
         if (buildDepth > 0)
         {
             // The build's end wakes them, including those made before the build began.
@@ -563,6 +566,19 @@ public sealed class World
         FixedUpdate,
         Start,
         Update,
+    }
+
+    private static readonly Comparison<Behaviour> ByCreation = (l, r) => l.CreationIndex.CompareTo(r.CreationIndex);
+
+    // Reads only, so the subtree needs no snapshot; every behaviour is woken after the walk.
+    private static void CollectSleeping(SceneObject root, ref List<Behaviour>? sleeping)
+    {
+        foreach (var c in root.Components)
+        {
+            if (c is Behaviour { Awoken: false } b) (sleeping ??= []).Add(b);
+        }
+
+        foreach (var child in root.Children) CollectSleeping(child, ref sleeping);
     }
 
     private static IEnumerable<SceneObject> Subtree(SceneObject root)
