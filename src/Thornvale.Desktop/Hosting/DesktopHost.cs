@@ -451,10 +451,11 @@ public sealed class DesktopHost
         var now = world.Time.Time;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(Color.Black);
         // Every camera fills the window and clears it first, so only the topmost one can be seen
         // (the map view's over the play view's): drawing the others would be work for nothing.
-        if (Cameras.InDrawOrder(world) is [.., var camera])
+        // Its clear covers the whole window, so black is needed only when there is no camera.
+        if (Cameras.InDrawOrder(world) is not [.., var camera]) Raylib.ClearBackground(Color.Black);
+        else
         {
             var view = new WorldView(camera, width, height);
             Raylib.ClearBackground(camera.BackgroundColour.ToColor());

@@ -33,7 +33,7 @@ internal sealed class BoardOverlayPainter
         {
             var centre = new Vec2(mark.Cell.X + 0.5f, mark.Cell.Y + 0.5f);
             if (!view.Sees(centre, 1f)) continue;
-            if (mark.Reachable) DrawDanger(palette, centre, mark.Dangers, beat);
+            if (mark.Reachable) DrawDanger(palette, centre, mark.Dangers, beat, view.PixelsPerUnit);
             else DrawTint(palette, centre, mark.Dangers);
         }
 
@@ -54,7 +54,7 @@ internal sealed class BoardOverlayPainter
         foreach (var enemy in world.Live<Enemies.EnemyBase>())
         {
             var at = (Vec2)enemy.Owner.Transform.Position;
-            if (enemy.Afraid && !enemy.Leaving && view.Sees(at, 1f)) DrawTear(palette[ColourState.Frightened], at + new Vec2(0.3f, 0.5f));
+            if (enemy.Afraid && !enemy.Leaving && view.Sees(at, 1f)) DrawTear(palette[ColourState.Frightened], at + new Vec2(0.3f, 0.5f), view.PixelsPerUnit);
         }
 
         Raylib.EndMode2D();
@@ -66,7 +66,7 @@ internal sealed class BoardOverlayPainter
         Raylib.DrawRectangleRec(rect, palette.Of(dangers).WithAlpha(0.16f).ToColor());
     }
 
-    private static void DrawDanger(Palette palette, Vec2 centre, DangerKind dangers, float beat)
+    private static void DrawDanger(Palette palette, Vec2 centre, DangerKind dangers, float beat, float ppu)
     {
         var colour = palette.Of(dangers);
         var deadly = (dangers & (DangerKind.Caught | DangerKind.Seen)) != 0;
@@ -82,8 +82,8 @@ internal sealed class BoardOverlayPainter
             var c = WorldView.Point(centre + new Vec2(-0.26f, -0.26f));
             var d = WorldView.Point(centre + new Vec2(0.26f, 0.26f));
             var ink = colour.WithAlpha(0.95f).ToColor();
-            Raylib.DrawLineEx(a, b, 0.1f, ink);
-            Raylib.DrawLineEx(c, d, 0.1f, ink);
+            FlatShapes.Line(a, b, 0.1f, ink);
+            FlatShapes.Line(c, d, 0.1f, ink);
         }
         else if ((dangers & DangerKind.Seen) != 0)
         {
@@ -94,17 +94,17 @@ internal sealed class BoardOverlayPainter
                 var o = i * 0.18f;
                 var from = new Vec2(System.Math.Max(-0.44f, -0.44f + o), System.Math.Max(-0.44f, -0.44f - o));
                 var to = new Vec2(System.Math.Min(0.44f, 0.44f + o), System.Math.Min(0.44f, 0.44f - o));
-                Raylib.DrawLineEx(WorldView.Point(centre + from), WorldView.Point(centre + to), 0.045f, ink);
+                FlatShapes.Line(WorldView.Point(centre + from), WorldView.Point(centre + to), 0.045f, ink);
             }
         }
         else if ((dangers & DangerKind.Daylight) != 0)
         {
             // A small sun: a disc with four rays.
             var ink = colour.WithAlpha(0.95f).ToColor();
-            Raylib.DrawCircleV(WorldView.Point(centre), 0.11f, ink);
+            FlatShapes.Disc(WorldView.Point(centre), 0.11f, ppu, ink);
             foreach (var ray in (Vec2[])[new(0.22f, 0f), new(-0.22f, 0f), new(0f, 0.22f), new(0f, -0.22f)])
             {
-                Raylib.DrawLineEx(WorldView.Point(centre + ray * 0.7f), WorldView.Point(centre + ray * 1.25f), 0.05f, ink);
+                FlatShapes.Line(WorldView.Point(centre + ray * 0.7f), WorldView.Point(centre + ray * 1.25f), 0.05f, ink);
             }
         }
         else
@@ -113,7 +113,7 @@ internal sealed class BoardOverlayPainter
             var ink = colour.WithAlpha(0.95f).ToColor();
             foreach (var at in (Vec2[])[new(0f, 0.13f), new(-0.13f, -0.09f), new(0.13f, -0.09f)])
             {
-                Raylib.DrawCircleV(WorldView.Point(centre + at), 0.08f, ink);
+                FlatShapes.Disc(WorldView.Point(centre + at), 0.08f, ppu, ink);
             }
         }
 
@@ -123,8 +123,8 @@ internal sealed class BoardOverlayPainter
         {
             if ((dangers & kind) == 0) continue;
             var at = WorldView.Point(new Vec2(x, centre.Y + 0.36f));
-            Raylib.DrawCircleV(at, DotSize * 0.5f + 0.02f, new Color(20, 12, 18, 230));
-            Raylib.DrawCircleV(at, DotSize * 0.5f, palette[state].ToColor());
+            FlatShapes.Disc(at, DotSize * 0.5f + 0.02f, ppu, new Color(20, 12, 18, 230));
+            FlatShapes.Disc(at, DotSize * 0.5f, ppu, palette[state].ToColor());
             x -= DotSize + 0.04f;
         }
     }
@@ -146,12 +146,12 @@ internal sealed class BoardOverlayPainter
     }
 
     // A drop, point up, outlined dark so it reads on any floor.
-    private static void DrawTear(Rgba colour, Vec2 at)
+    private static void DrawTear(Rgba colour, Vec2 at, float ppu)
     {
         var ink = new Color(20, 12, 18, 255);
-        Raylib.DrawCircleV(WorldView.Point(at), 0.13f, ink);
+        FlatShapes.Disc(WorldView.Point(at), 0.13f, ppu, ink);
         Triangle(at + new Vec2(0f, 0.3f), at + new Vec2(-0.13f, 0.02f), at + new Vec2(0.13f, 0.02f), ink);
-        Raylib.DrawCircleV(WorldView.Point(at), 0.1f, colour.ToColor());
+        FlatShapes.Disc(WorldView.Point(at), 0.1f, ppu, colour.ToColor());
         Triangle(at + new Vec2(0f, 0.25f), at + new Vec2(-0.1f, 0.01f), at + new Vec2(0.1f, 0.01f), colour.ToColor());
     }
 

@@ -176,7 +176,7 @@ internal sealed class HoverPainter
             var fade = 1f - 0.1f * i;
             Fill(cells[i], colour.WithAlpha(0.16f * fade), 0.9f);
             if (i == 0) Arrow(from, to, colour.WithAlpha(0.95f), 0.08f);
-            else Raylib.DrawLineEx(WorldView.Point(from), WorldView.Point(to), 0.07f, colour.WithAlpha(0.8f * fade).ToColor());
+            else FlatShapes.Line(WorldView.Point(from), WorldView.Point(to), 0.07f, colour.WithAlpha(0.8f * fade).ToColor());
             Raylib.DrawCircleV(WorldView.Point(to), 0.1f, colour.WithAlpha(0.95f * fade).ToColor());
             from = to;
         }
@@ -190,7 +190,7 @@ internal sealed class HoverPainter
             var from = (Vec2)preview.Source.Transform.Position;
             foreach (var cell in preview.KnightWalk)
             {
-                Raylib.DrawLineEx(WorldView.Point(from), WorldView.Point(Centre(cell)), 0.05f, KnightColour.WithAlpha(0.7f).ToColor());
+                FlatShapes.Line(WorldView.Point(from), WorldView.Point(Centre(cell)), 0.05f, KnightColour.WithAlpha(0.7f).ToColor());
                 from = Centre(cell);
             }
         }
@@ -236,14 +236,14 @@ internal sealed class HoverPainter
         var tip = to + unit * 0.05f;
         var back = tip - unit * 0.26f;
         var ink = colour.ToColor();
-        Raylib.DrawLineEx(WorldView.Point(start - unit * grow), WorldView.Point(back), thickness, ink);
+        FlatShapes.Line(WorldView.Point(start - unit * grow), WorldView.Point(back), thickness, ink);
         Triangle(tip + unit * grow * 1.5f, back + side * (0.17f + grow) - unit * grow, back - side * (0.17f + grow) - unit * grow, ink);
     }
 
     private static void Fill(Int2 cell, Rgba colour, float size) =>
         Raylib.DrawRectangleRec(WorldView.Box(Centre(cell), new Vec2(size, size)), colour.ToColor());
 
-    private static void Line(Vec2 a, Vec2 b, Color colour) => Raylib.DrawLineEx(WorldView.Point(a), WorldView.Point(b), 0.06f, colour);
+    private static void Line(Vec2 a, Vec2 b, Color colour) => FlatShapes.Line(WorldView.Point(a), WorldView.Point(b), 0.06f, colour);
 
     private static Vec2 Centre(Int2 cell) => new(cell.X + 0.5f, cell.Y + 0.5f);
 
