@@ -52,17 +52,7 @@ public class ContactBucketsTests
         Recorder.Entered.Clear();
         world.Step(world.Time.FixedDeltaTime);
 
-        var expected = new HashSet<(string, string)>();
-        foreach (var a in all)
-        {
-            if (a.Owner.GetComponent<MovingBody>() is null) continue;
-            foreach (var b in all)
-            {
-                if (b == a || !a.Overlaps(b)) continue;
-                expected.Add((a.Owner.Name, b.Owner.Name));
-                expected.Add((b.Owner.Name, a.Owner.Name));
-            }
-        }
+        var expected = OverlappingPairs(all);
 
         Assert.Equal(expected, Recorder.Entered.ToHashSet());
         Assert.Equal(Recorder.Entered.Count, Recorder.Entered.Distinct().Count());
@@ -124,17 +114,7 @@ public class ContactBucketsTests
                 }
             }
 
-            var expected = new HashSet<(string, string)>();
-            foreach (var a in all)
-            {
-                if (a.Owner.GetComponent<MovingBody>() is null) continue;
-                foreach (var b in all)
-                {
-                    if (b == a || !a.Overlaps(b)) continue;
-                    expected.Add((a.Owner.Name, b.Owner.Name));
-                    expected.Add((b.Owner.Name, a.Owner.Name));
-                }
-            }
+            var expected = OverlappingPairs(all);
 
             heard.Clear();
             world.Step(world.Time.FixedDeltaTime);
@@ -194,18 +174,27 @@ public class ContactBucketsTests
         Recorder.Entered.Clear();
         world.Step(world.Time.FixedDeltaTime);
 
-        var expected = new HashSet<(string, string)>();
-        foreach (var a in bodies)
-        {
-            foreach (var b in floor.Concat(bodies))
-            {
-                if (b == a || !a.Overlaps(b)) continue;
-                expected.Add((a.Owner.Name, b.Owner.Name));
-                expected.Add((b.Owner.Name, a.Owner.Name));
-            }
-        }
+        var expected = OverlappingPairs(floor.Concat(bodies).ToList());
 
         Assert.NotEmpty(expected);
         Assert.Equal(expected, Recorder.Entered.ToHashSet());
+    }
+
+    // The plain scan the buckets must agree with: every pair a moving body overlaps, heard from both sides.
+    private static HashSet<(string, string)> OverlappingPairs(List<Area> all)
+    {
+        var pairs = new HashSet<(string, string)>();
+        foreach (var a in all)
+        {
+            if (a.Owner.GetComponent<MovingBody>() is null) continue;
+            foreach (var b in all)
+            {
+                if (b == a || !a.Overlaps(b)) continue;
+                pairs.Add((a.Owner.Name, b.Owner.Name));
+                pairs.Add((b.Owner.Name, a.Owner.Name));
+            }
+        }
+
+        return pairs;
     }
 }
