@@ -73,18 +73,14 @@ public static class HostOptionsParser
             State = parsed.GetValue(state),
             Scene = parsed.GetValue(scene),
             DataDir = parsed.GetValue(dataDir),
-            DataDirGiven = parsed.GetResult(dataDir) is not null,
             Size = parsed.GetValue(size),
             Tutorial = parsed.GetValue(tutorial),
             Verbose = parsed.GetValue(verbose),
             FrameBench = parsed.GetValue(frameBench),
             Replay = parsed.GetValue(replay),
-            ReplayGiven = parsed.GetResult(replay) is not null,
             Speed = parsed.GetValue(speed),
-            SpeedGiven = parsed.GetResult(speed) is not null,
             Headless = parsed.GetValue(headless),
             Pad = parsed.GetValue(pad),
-            PadGiven = parsed.GetResult(pad) is not null,
         }, error);
     }
 
@@ -98,15 +94,15 @@ public static class HostOptionsParser
         }
 
         // An empty folder would quietly fall back to the usual one, which is not what was asked.
-        if (given.DataDirGiven && string.IsNullOrWhiteSpace(given.DataDir))
+        if (given.DataDir is not null && string.IsNullOrWhiteSpace(given.DataDir))
         {
             error.WriteLine("thornvale: --data-dir wants a folder, not an empty value.");
             return new Result(null, 2);
         }
 
-        if (string.IsNullOrWhiteSpace(given.Replay) && (given.ReplayGiven || given.SpeedGiven || given.Headless))
+        if (string.IsNullOrWhiteSpace(given.Replay) && (given.Replay is not null || given.Speed is not null || given.Headless))
         {
-            error.WriteLine(given.ReplayGiven
+            error.WriteLine(given.Replay is not null
                 ? "thornvale: --replay wants a record's file, not an empty value."
                 : "thornvale: --speed and --headless go with --replay FILE.");
             return new Result(null, 2);
@@ -127,7 +123,7 @@ public static class HostOptionsParser
             Headless = given.Headless,
         };
 
-        if (given.PadGiven)
+        if (given.Pad is not null)
         {
             if (options.Frames is null || !TryParsePadScript(given.Pad ?? "", out var script))
             {

@@ -67,18 +67,14 @@ internal static class PlainCommandLine
             State = values.GetValueOrDefault("--state"),
             Scene = values.GetValueOrDefault("--scene"),
             DataDir = values.GetValueOrDefault("--data-dir"),
-            DataDirGiven = values.ContainsKey("--data-dir"),
             Size = values.GetValueOrDefault("--size"),
             Tutorial = tutorial,
             Verbose = switches.Contains("--verbose"),
             FrameBench = switches.Contains("--frame-bench"),
             Replay = values.GetValueOrDefault("--replay"),
-            ReplayGiven = values.ContainsKey("--replay"),
             Speed = speed,
-            SpeedGiven = speed is not null,
             Headless = switches.Contains("--headless"),
             Pad = values.GetValueOrDefault("--pad"),
-            PadGiven = values.ContainsKey("--pad"),
         };
         return true;
     }
