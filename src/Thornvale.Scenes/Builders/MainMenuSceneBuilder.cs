@@ -21,6 +21,9 @@ public static class MainMenuSceneBuilder
     public const string SceneName = GameOverMenu.MenuScene;
     public const string ContinueButton = "Continue Button";
     public const string ContinueText = "Continue";
+    public const string ContinueNotice = "Continue Notice";
+    public const string TakingUpText = "Taking up your last game...";
+    public const string CannotTakeUpText = "Your last game cannot be taken up:";
 
     // Everything but the version hangs from the centre, so the menu keeps together on a tall
     // window; the buttons and the achievements start on one line below the title.
@@ -59,7 +62,12 @@ public static class MainMenuSceneBuilder
         keys.Bind(ActionTable.Back, back);
 
         var buttons = new List<(string Name, string Text, Action OnClick)>();
-        if (recorder?.ContinueOffer() is { } left) buttons.Add((ContinueButton, ContinueText, () => recorder.RequestContinue(left)));
+        if (recorder?.ContinueOffer() is { } left)
+        {
+            var notice = BuildContinueNotice(ui, root, keys);
+            buttons.Add((ContinueButton, ContinueText, () => notice.TakeUp(recorder, left)));
+        }
+
         var column = world.Create("Buttons", root).AddComponent(new Image { Colour = Rgba.Clear });
         var rows = buttons.Count + 5;
         WidgetKit.Place(column, WidgetKit.Centre, new Vec2(-250f, ColumnTop), new Vec2(340f, rows * 64f + (rows - 1) * 14f), WidgetKit.Top);
@@ -88,6 +96,25 @@ public static class MainMenuSceneBuilder
         var version = ui.Label(root, "Version", MainMenu.VersionPrefix, 18f, TextAlignment.Right, Theme.Hint);
         WidgetKit.Place(version, WidgetKit.BottomRight, new Vec2(-16f, 10f), new Vec2(360f, 28f));
         menu.versionText = version;
+    }
+
+    // Over the whole menu while the game is rebuilt (the window is held meanwhile), and where the
+    // player reads why, should the record be refused.
+    private static ContinueNotice BuildContinueNotice(WidgetKit ui, SceneObject root, KeyButtons keys)
+    {
+        var layer = ui.Canvas(ContinueNotice, 30, root);
+        ui.Dim(layer);
+        var panel = ui.Panel(layer, "Panel", WidgetKit.Centre, Vec2.Zero, new Vec2(620f, 200f));
+        var text = ui.Label(panel.Owner, "Text", TakingUpText, 26f, TextAlignment.Centre, Theme.Text);
+        var back = ui.Button(panel.Owner, "Back Button", "Back", 24f);
+        WidgetKit.Place(back, WidgetKit.Bottom, new Vec2(0f, 22f), new Vec2(200f, 52f), WidgetKit.Bottom);
+        ui.KeyHint(back, "Esc", pad: PadButton.B);
+        keys.BindOver(ActionTable.Back, back);
+        ui.Focus(panel.Owner, back, back);
+        var notice = new ContinueNotice(layer, panel, text, back);
+        back.AddListener(notice.Back);
+        layer.SetActive(false);
+        return notice;
     }
 
     // What the profile holds as the menu opens; the menu is built again each time it is shown.

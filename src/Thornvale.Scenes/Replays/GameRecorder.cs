@@ -28,7 +28,8 @@ public sealed class GameRecorder : IDisposable
     private int turns;
     private int turnsThisFrame;
     private bool finished;
-    private string? continueRequest;
+    private (string Path, Action<string>? Refused)? continueRequest;
+    private bool continueNoticeShown;
     private bool warned;
 
     public GameRecorder(World world, ReplayFolder folder, ContentIdentity content, Func<int>? seeds = null)
@@ -68,8 +69,16 @@ public sealed class GameRecorder : IDisposable
         }
     }
 
-    /// <summary>Asks for the record's game to be rebuilt after this frame (a button's click runs inside a frame).</summary>
-    public void RequestContinue(string path) => continueRequest = path;
+    /// <summary>
+    /// Asks for the record's game to be rebuilt at the end of the next frame, so the frame that
+    /// asked is drawn first and the window says what it is doing while the rebuild holds it. If the
+    /// record cannot be taken up, <paramref name="refused"/> hears why.
+    /// </summary>
+    public void RequestContinue(string path, Action<string>? refused = null)
+    {
+        continueRequest = (path, refused);
+        continueNoticeShown = false;
+    }
 
     public void BeforeStep(ReplayFrame frame)
     {
@@ -86,10 +95,16 @@ public sealed class GameRecorder : IDisposable
             if (turnsThisFrame > 0 && subscribed is not null) NoteTurn(writer.Frames);
         }
 
-        if (continueRequest is { } path)
+        if (continueRequest is { } request)
         {
+            if (!continueNoticeShown)
+            {
+                continueNoticeShown = true;
+                return;
+            }
+
             continueRequest = null;
-            Continue(path);
+            if (Continue(request.Path) is { } problem) request.Refused?.Invoke(problem);
         }
     }
 

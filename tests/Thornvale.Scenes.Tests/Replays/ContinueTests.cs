@@ -29,6 +29,10 @@ public class ContinueTests
         using var later = new RecordedPlay(42, folder: folder);
         later.World.Scenes.LoadNow(MainMenuSceneBuilder.SceneName);
         ContinueButton(later)!.Click();
+        // The frame of the click is drawn with the menu saying what it does; the rebuild ends the next.
+        later.Frame(later.NextFrame());
+        Assert.Equal(MainMenuSceneBuilder.SceneName, later.World.Scenes.ActiveSceneName);
+        Assert.Equal(MainMenuSceneBuilder.TakingUpText, NoticeText(later));
         later.Frame(later.NextFrame());
 
         Assert.Equal(ContentNames.MainScene, later.World.Scenes.ActiveSceneName);
@@ -79,6 +83,7 @@ public class ContinueTests
         later.World.Scenes.LoadNow(MainMenuSceneBuilder.SceneName);
         ContinueButton(later)!.Click();
         later.Frame(later.NextFrame());
+        later.Frame(later.NextFrame());
 
         Assert.Equal(ContentNames.MainScene, later.World.Scenes.ActiveSceneName);
         Assert.False(later.World.App.QuitRequested);
@@ -101,6 +106,42 @@ public class ContinueTests
 
         Assert.Equal(offered, ContinueButton(play) is not null);
     }
+
+    [Fact]
+    public void A_record_refused_when_taken_up_says_why_on_the_menu_and_leaves_the_file_as_it_was()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thornvale-continue-" + Guid.NewGuid().ToString("N"));
+        var first = new RecordedPlay(47, folder: folder);
+        first.World.Scenes.LoadNow(ContentNames.MainScene);
+        var leftPath = first.Recorder.CurrentPath!;
+        first.Play(200);
+        first.Recorder.Close();
+
+        using var later = new RecordedPlay(42, folder: folder);
+        later.World.Scenes.LoadNow(MainMenuSceneBuilder.SceneName);
+        // Offered, then damaged before the click (another copy of the game, a disk fault).
+        var damaged = File.ReadAllBytes(leftPath)[..20];
+        File.WriteAllBytes(leftPath, damaged);
+        ContinueButton(later)!.Click();
+        later.Frame(later.NextFrame());
+        later.Frame(later.NextFrame());
+
+        Assert.Equal(MainMenuSceneBuilder.SceneName, later.World.Scenes.ActiveSceneName);
+        Assert.StartsWith(MainMenuSceneBuilder.CannotTakeUpText + " ", NoticeText(later));
+        Assert.Equal(damaged, File.ReadAllBytes(leftPath));
+
+        // Esc, as the Back button says, gives the menu back, without the offer that cannot be kept.
+        var idle = later.NextFrame();
+        later.Frame(idle with { Input = idle.Input with { KeysDown = new HashSet<Key> { Key.Escape } } });
+        later.Frame(idle);
+        Assert.Null(later.World.FindObject(MainMenuSceneBuilder.ContinueNotice));
+        Assert.NotNull(later.World.FindObject("Play Button"));
+        Assert.Null(ContinueButton(later));
+        Assert.Equal(damaged, File.ReadAllBytes(leftPath));
+    }
+
+    private static string NoticeText(RecordedPlay play) =>
+        play.World.FindObject(MainMenuSceneBuilder.ContinueNotice)!.FindChild("Panel")!.FindChild("Text")!.GetComponent<TextLabel>()!.Text;
 
     private static Button? ContinueButton(RecordedPlay play) =>
         play.World.FindObject(MainMenuSceneBuilder.ContinueButton)?.GetComponent<Button>();

@@ -91,6 +91,7 @@ public class PlaySettingsReplayTests
         later.World.Scenes.LoadNow(MainMenuSceneBuilder.SceneName);
         later.World.FindObject(MainMenuSceneBuilder.ContinueButton)!.GetComponent<Button>()!.Click();
         later.Frame(later.NextFrame());
+        later.Frame(later.NextFrame());
 
         Assert.Equal(left.Hash, ReplaySummary.Of(later.World, 0).Hash);
         Assert.Equal(before, PlaySettings.Of(later.World.Settings));
