@@ -1,3 +1,5 @@
+using Thornvale.Engine.Physics;
+
 namespace Thornvale.Engine.Core;
 
 /// <summary>
@@ -38,6 +40,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The object's areas the physics holds: it hears from the object when they may have moved or been switched.</summary>
+    internal List<Area>? Areas { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     // The answer as last worked out, and whether it still holds: the physics, the pointer and
@@ -70,6 +75,11 @@ public sealed class SceneObject
     {
         if (!activeKnown) return;
         activeKnown = false;
+        if (Areas is { } areas)
+        {
+            foreach (var area in areas) World.Physics.Note(area);
+        }
+
         for (var i = 0; i < children.Count; i++) children[i].Unknow();
     }
 

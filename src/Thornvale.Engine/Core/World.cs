@@ -327,7 +327,7 @@ public sealed class World
         var active = component.Owner.ActiveInHierarchy;
         foreach (var index in IndexesOf(component)) index.Add(component, active);
         if (component is Area area) Physics.Register(area);
-        if (component is MovingBody) Physics.MovingBodyAdded();
+        if (component is MovingBody body) Physics.MovingBodyAdded(body);
         if (component is not Behaviour b) return;
         behaviours.Add(b);
         unstarted.Add(b);
