@@ -177,9 +177,13 @@ public class ContactBucketsTests
             for (var change = 0; change < (step % 2 == 0 ? 0 : 3); change++)
             {
                 var area = all[random.Next(all.Count)];
-                switch (random.Next(8))
+                switch (random.Next(9))
                 {
                     case 0: area.Enabled = !area.Enabled; break;
+                    case 7:
+                        // Mostly within the buckets it lies in already.
+                        area.Transform.Position += new Vec3((float)random.NextDouble() * 0.6f - 0.3f, (float)random.NextDouble() * 0.6f - 0.3f, 0);
+                        break;
                     case 1: area.Owner.SetActive(!area.Owner.ActiveSelf); break;
                     case 2:
                         var holder = holders[random.Next(holders.Count)];
@@ -214,6 +218,56 @@ public class ContactBucketsTests
             before = expected;
             foreach (var gone in destroyed) all.Remove(gone);
         }
+    }
+
+    // A move or a new shape that keeps both areas in the bucket they share still parts them.
+    [Theory]
+    [InlineData("body moves")]
+    [InlineData("tile moves")]
+    [InlineData("tile's parent moves")]
+    [InlineData("tile shrinks")]
+    [InlineData("body's offset")]
+    public void A_pair_parted_within_its_bucket_stops_touching_and_meets_again_when_put_back(string change)
+    {
+        var world = new World();
+        var heard = new List<(string, string, bool)>();
+        var holder = world.Create("holder");
+        var tileObject = world.Create("tile", holder);
+        tileObject.Transform.Position = new Vec3(0.7f, 0.5f, 0);
+        var tile = tileObject.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
+        var bodyObject = world.Create("body");
+        bodyObject.Transform.Position = new Vec3(1.4f, 0.5f, 0);
+        var body = bodyObject.AddComponent(new BoxArea { Size = new Vec2(0.5f, 0.5f), IsTrigger = true });
+        bodyObject.AddComponent<MovingBody>();
+        bodyObject.AddComponent(new Toucher { Heard = heard });
+
+        void Part(bool apart)
+        {
+            var by = apart ? 1f : -1f;
+            switch (change)
+            {
+                case "body moves": bodyObject.Transform.Position += new Vec3(0.2f * by, 0, 0); break;
+                case "tile moves": tileObject.Transform.Position -= new Vec3(0.2f * by, 0, 0); break;
+                case "tile's parent moves": holder.Transform.Position -= new Vec3(0.2f * by, 0, 0); break;
+                case "tile shrinks": tile.Size = apart ? new Vec2(0.4f, 0.4f) : Vec2.One; break;
+                default: body.Offset = apart ? new Vec2(0.2f, 0) : Vec2.Zero; break;
+            }
+        }
+
+        List<(string, string, bool)> Step()
+        {
+            heard.Clear();
+            world.Step(world.Time.FixedDeltaTime);
+            return heard.ToList();
+        }
+
+        Assert.Equal([("body", "tile", true)], Step());
+        Assert.Equal([("body", "tile", false)], Step());
+        Part(apart: true);
+        Assert.Empty(Step());
+        Assert.Empty(Step());
+        Part(apart: false);
+        Assert.Equal([("body", "tile", true)], Step());
     }
 
     // A contact hook that moves or switches an area shows at once to the bodies met after it in
