@@ -41,7 +41,7 @@ public abstract class Component
         set
         {
             gone = value;
-            owner?.World.ComponentsChanged();
+            owner?.ComponentsChanged();
         }
     }
 

@@ -40,6 +40,15 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>How many times a component was added to this object, left it or went; the world counts them too.</summary>
+    internal long ComponentChanges { get; private set; }
+
+    internal void ComponentsChanged()
+    {
+        ComponentChanges++;
+        World.ComponentsChanged();
+    }
+
     /// <summary>The object's areas the physics holds: it hears from the object when they may have moved or been switched.</summary>
     internal List<Area>? Areas { get; set; }
 
@@ -131,7 +140,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        World.ComponentsChanged();
+        ComponentsChanged();
         World.OnComponentAdded(component);
         return component;
     }
@@ -178,7 +187,7 @@ public sealed class SceneObject
     internal void RemoveComponentNow(Component component)
     {
         components.Remove(component);
-        World.ComponentsChanged();
+        ComponentsChanged();
     }
 
     internal void DetachFromParentNow()

@@ -65,13 +65,13 @@ public abstract class Area : Component
     /// </summary>
     internal virtual (Vec2 Centre, Vec2 Extent) Shape => (Centre, Vec2.Zero);
 
-    // The object's moving body as last looked up, and the world's count of component changes
-    // then: the physics asks for it for every area each step.
+    // The object's moving body as last looked up, and the object's count of component changes
+    // then: the physics asks for it for every moving body each step.
     private MovingBody? body;
     private long bodyAt = -1;
 
     // The behaviours of the area's object that hear of contacts, as last looked up, and the
-    // world's count of component changes then: most objects (the floor) have none.
+    // object's count of component changes then: most objects (the floor) have none.
     private (Behaviour Behaviour, ContactHooks Hooks)[] listeners = [];
     private ContactHooks heard;
     private long listenersAt = -1;
@@ -82,7 +82,7 @@ public abstract class Area : Component
     /// <summary>The behaviours of the area's object with a contact hook of their own, in the object's order.</summary>
     internal (Behaviour Behaviour, ContactHooks Hooks)[] Listeners(Func<Type, ContactHooks> hooksOf)
     {
-        var now = World.ComponentChanges;
+        var now = Owner.ComponentChanges;
         if (listenersAt == now) return listeners;
         var found = new List<(Behaviour, ContactHooks)>();
         heard = ContactHooks.None;
@@ -105,7 +105,7 @@ public abstract class Area : Component
     {
         get
         {
-            var now = World.ComponentChanges;
+            var now = Owner.ComponentChanges;
             if (bodyAt == now) return body;
             body = Owner.GetComponent<MovingBody>();
             bodyAt = now;

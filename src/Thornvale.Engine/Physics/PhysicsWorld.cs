@@ -7,8 +7,8 @@ namespace Thornvale.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly List<Area> areas = new();
-    private HashSet<(Area, Area)> touching = new(PairComparer.Instance);
-    private HashSet<(Area, Area)> nextTouching = new(PairComparer.Instance);
+    private HashSet<Pair> touching = new();
+    private HashSet<Pair> nextTouching = new();
     private readonly List<Area> snapshot = new();
 
     // The areas whose objects have had a moving body, in creation order, and those of them that
@@ -196,19 +196,19 @@ public sealed class PhysicsWorld
 
     private void Touch(World world, Area a, Area b)
     {
-        var key = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
+        var (first, second) = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
+        var key = new Pair(first.CreationIndex, second.CreationIndex);
         // Only a pair of two moving bodies can be met twice in a step, once from each side.
-        if (b.Body is not null && nextTouching.Contains(key)) return;
-        nextTouching.Add(key);
+        if (!nextTouching.Add(key) && b.Body is not null) return;
         var trigger = a.IsTrigger || b.IsTrigger;
         var isNew = !touching.Contains(key);
         if (trigger)
         {
-            Notify(world, key.Item1, key.Item2, isNew ? Contact.TriggerEnter : Contact.TriggerStay);
+            Notify(world, first, second, isNew ? Contact.TriggerEnter : Contact.TriggerStay);
         }
         else if (isNew)
         {
-            Notify(world, key.Item1, key.Item2, Contact.CollisionEnter);
+            Notify(world, first, second, Contact.CollisionEnter);
         }
     }
 
@@ -458,14 +458,17 @@ public sealed class PhysicsWorld
         _ => "CollisionEnter",
     };
 
-    /// <summary>A pair as the same two areas, hashed by their creation, which a world gives once.</summary>
-    private sealed class PairComparer : IEqualityComparer<(Area, Area)>
+    /// <summary>A pair as the creation of its two areas, which a world gives once.</summary>
+    private readonly struct Pair(long first, long second) : IEquatable<Pair>
     {
-        public static readonly PairComparer Instance = new();
+        private readonly long first = first;
+        private readonly long second = second;
 
-        public bool Equals((Area, Area) x, (Area, Area) y) => ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
+        public bool Equals(Pair other) => first == other.first && second == other.second;
 
-        public int GetHashCode((Area, Area) pair) => unchecked((int)(pair.Item1.CreationIndex * 0x9E3779B1L) ^ (int)pair.Item2.CreationIndex);
+        public override bool Equals(object? obj) => obj is Pair other && Equals(other);
+
+        public override int GetHashCode() => unchecked((int)(first * 0x9E3779B1L) ^ (int)second);
     }
 
     private enum Contact
