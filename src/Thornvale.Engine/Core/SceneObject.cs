@@ -47,6 +47,8 @@ public sealed class SceneObject
     {
         ComponentChanges++;
         World.ComponentsChanged();
+        // Its areas' body or listeners may be others now.
+        if (Areas is not null) World.Physics.ObjectChanged();
     }
 
     /// <summary>The object's areas the physics holds: it hears from the object when they may have moved or been switched.</summary>

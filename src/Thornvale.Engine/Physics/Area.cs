@@ -21,7 +21,19 @@ public abstract class Area : Component
         }
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // A pair that stays is heard of only as a trigger's.
+            if (IsAttached) World.Physics.ObjectChanged();
+        }
+    }
+
+    private bool isTrigger;
 
     /// <summary>Whether the physics keeps it in the buckets of <see cref="BucketCells"/>.</summary>
     internal bool Bucketed { get; set; }

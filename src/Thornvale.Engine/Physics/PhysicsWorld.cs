@@ -24,6 +24,13 @@ public sealed class PhysicsWorld
     // Areas of a shape whose bounds do not follow its placement alone: looked at every step.
     private readonly List<Area> unfollowed = new();
 
+    // The count of bucket changes after the last step, if that step would meet its pairs again
+    // unheard while nothing changes (no hook ran in it, no pair had a listener for staying), and
+    // whether an object with areas gained or lost a component, or a body was switched, since.
+    private long quietAt = -1;
+    private bool objectsChanged;
+    private bool staysHeard;
+
     // Whether a contact hook ran in this step: what it changed shows in the buckets only from
     // the next, so the bodies after it work their candidates out afresh.
     private bool hooksRan;
@@ -67,6 +74,9 @@ public sealed class PhysicsWorld
         Insert(bodyAreas, area);
     }
 
+    /// <summary>An object with areas gained or lost a component (a body, a listener), a body was switched on or off, or an area became a trigger or stopped being one.</summary>
+    internal void ObjectChanged() => objectsChanged = true;
+
     /// <summary>The area may have moved, changed shape or been switched: the next step looks at it again.</summary>
     internal void Note(Area area)
     {
@@ -89,6 +99,7 @@ public sealed class PhysicsWorld
 
         areas.Clear();
         touching.Clear();
+        quietAt = -1;
         noted.Clear();
         unfollowed.Clear();
         bodyAreas.Clear();
@@ -125,11 +136,17 @@ public sealed class PhysicsWorld
 
     internal void Step(World world)
     {
+        FillBuckets();
+        // Nothing moved, came, went or was switched, no body or listener changed, no hook ran in
+        // the last step and none of its pairs has a listener for staying: every pair meets again
+        // as it did, and nobody would hear of it.
+        if (quietAt == bucketChanges && !objectsChanged) return;
+        objectsChanged = false;
+        staysHeard = false;
         nextTouching.Clear();
         // The areas as the step began: one made by a contact hook waits for the next step.
         snapshot.Clear();
         snapshot.AddRange(areas);
-        FillBuckets();
         hooksRan = false;
         movers.Clear();
         foreach (var area in bodyAreas)
@@ -181,6 +198,7 @@ public sealed class PhysicsWorld
         }
 
         (touching, nextTouching) = (nextTouching, touching);
+        quietAt = hooksRan || staysHeard ? -1 : bucketChanges;
     }
 
     // The candidates from the given one on, each tested as it stands.
@@ -205,6 +223,8 @@ public sealed class PhysicsWorld
         if (trigger)
         {
             Notify(world, first, second, isNew ? Contact.TriggerEnter : Contact.TriggerStay);
+            // Both sides' listeners were just looked up.
+            if (((first.Heard | second.Heard) & ContactHooks.TriggerStay) != 0) staysHeard = true;
         }
         else if (isNew)
         {

@@ -270,6 +270,100 @@ public class ContactBucketsTests
         Assert.Equal([("body", "tile", true)], Step());
     }
 
+    // While nothing changes and no one listens for staying, a step meets its pairs again unheard;
+    // a listener for staying, or a body switched or taken away and given back, is heard at once.
+    [Theory]
+    [InlineData("the tile hears staying")]
+    [InlineData("the body hears staying")]
+    [InlineData("the body is switched off and on")]
+    [InlineData("the body is taken away and given back")]
+    [InlineData("the tile is switched off and on")]
+    public void A_quiet_pass_hears_what_changes_the_contacts_it_would_send(string change)
+    {
+        var world = new World();
+        var heard = new List<(string, string, bool)>();
+        var tile = world.Create("tile");
+        tile.Transform.Position = new Vec3(0.5f, 0.5f, 0);
+        var tileArea = tile.AddComponent(new BoxArea { Size = Vec2.One, IsTrigger = true });
+        var body = world.Create("body");
+        body.Transform.Position = new Vec3(0.5f, 0.5f, 0);
+        body.AddComponent(new BoxArea { Size = new Vec2(0.5f, 0.5f), IsTrigger = true });
+        var moving = body.AddComponent<MovingBody>();
+        body.AddComponent(new Entering { Heard = heard });
+
+        List<(string, string, bool)> Step()
+        {
+            heard.Clear();
+            world.Step(world.Time.FixedDeltaTime);
+            return heard.ToList();
+        }
+
+        Assert.Equal([("body", "tile", true)], Step());
+        Assert.Empty(Step());
+        Assert.Empty(Step());
+        switch (change)
+        {
+            case "the tile hears staying":
+                tile.AddComponent(new Toucher { Heard = heard });
+                Assert.Equal([("tile", "body", false)], Step());
+                break;
+            case "the body hears staying":
+                body.AddComponent(new Toucher { Heard = heard });
+                Assert.Equal([("body", "tile", false)], Step());
+                break;
+            case "the body is switched off and on":
+                moving.Enabled = false;
+                Assert.Empty(Step());
+                moving.Enabled = true;
+                Assert.Equal([("body", "tile", true)], Step());
+                break;
+            case "the body is taken away and given back":
+                world.Destroy(moving);
+                Assert.Empty(Step());
+                Assert.Empty(Step());
+                body.AddComponent<MovingBody>();
+                Assert.Equal([("body", "tile", true)], Step());
+                break;
+            default:
+                tileArea.Enabled = false;
+                Assert.Empty(Step());
+                tileArea.Enabled = true;
+                Assert.Equal([("body", "tile", true)], Step());
+                break;
+        }
+    }
+
+    // Two solid areas that stay together send nothing; once one of them is a trigger, staying is heard.
+    [Fact]
+    public void A_solid_pair_that_becomes_a_trigger_is_heard_staying_at_once()
+    {
+        var world = new World();
+        var heard = new List<(string, string, bool)>();
+        var tile = world.Create("tile");
+        tile.Transform.Position = new Vec3(0.5f, 0.5f, 0);
+        var tileArea = tile.AddComponent(new BoxArea { Size = Vec2.One });
+        tile.AddComponent(new Toucher { Heard = heard });
+        var body = world.Create("body");
+        body.Transform.Position = new Vec3(0.5f, 0.5f, 0);
+        body.AddComponent(new BoxArea { Size = new Vec2(0.5f, 0.5f) });
+        body.AddComponent<MovingBody>();
+        for (var step = 0; step < 3; step++) world.Step(world.Time.FixedDeltaTime);
+        Assert.Empty(heard);
+
+        tileArea.IsTrigger = true;
+        world.Step(world.Time.FixedDeltaTime);
+
+        Assert.Equal([("tile", "body", false)], heard);
+    }
+
+    // Hears only of contacts that begin.
+    private sealed class Entering : Behaviour
+    {
+        public required List<(string, string, bool)> Heard { get; init; }
+
+        public override void OnTriggerEnter(Area other) => Heard.Add((Owner.Name, other.Owner.Name, true));
+    }
+
     // A contact hook that moves or switches an area shows at once to the bodies met after it in
     // the same step, though the step began with the answers kept from the last.
     [Theory]
