@@ -78,13 +78,18 @@ public static class ContinueReport
             $"{new FileInfo(played.Path).Length / 1024} KB, last hash {LastHash(record)}; {played.Left}");
         var rebuilds = new List<double>();
         var replays = new List<double>();
+        var allocated = new List<double>();
         for (var i = 0; i < runs; i++)
         {
+            // The rebuild runs on this thread: what it allocates is what the game's frames allocate, and the reading and writing of the records.
+            var before = GC.GetAllocatedBytesForCurrentThread();
             rebuilds.Add(Rebuild(content, identity, played.Path, Path.Combine(folder, $"continued-{i}")));
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             replays.Add(Replay(content, record));
         }
 
-        Console.WriteLine($"continue, {name}: rebuild median {Median(rebuilds):0.00} s (runs {Runs(rebuilds)})");
+        Console.WriteLine($"continue, {name}: rebuild median {Median(rebuilds):0.00} s (runs {Runs(rebuilds)}), " +
+            $"allocating {Median(allocated) / (1024 * 1024):0} MB, {Median(allocated) / frames:0} bytes a frame");
         var replay = Median(replays);
         Console.WriteLine($"continue, {name}: headless replay median {replay:0.00} s, {frames / replay:0} frames/s (runs {Runs(replays)})");
     }

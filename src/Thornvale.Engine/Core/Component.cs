@@ -12,7 +12,23 @@ public abstract class Component
 
     public World World => Owner.World;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            EnabledChanged();
+        }
+    }
+
+    private bool enabled = true;
+
+    /// <summary>The component was switched on or off.</summary>
+    internal virtual void EnabledChanged()
+    {
+    }
 
     /// <summary>Enabled and on an object that is active with all its parents.</summary>
     public bool IsActiveAndEnabled => Enabled && !Gone && Owner.ActiveInHierarchy;
@@ -25,7 +41,7 @@ public abstract class Component
         set
         {
             gone = value;
-            owner?.World.ComponentsChanged();
+            owner?.ComponentsChanged();
         }
     }
 

@@ -1,3 +1,5 @@
+using Thornvale.Engine.Physics;
+
 namespace Thornvale.Engine.Core;
 
 /// <summary>
@@ -38,6 +40,20 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>How many times a component was added to this object, left it or went; the world counts them too.</summary>
+    internal long ComponentChanges { get; private set; }
+
+    internal void ComponentsChanged()
+    {
+        ComponentChanges++;
+        World.ComponentsChanged();
+        // Its areas' body or listeners may be others now.
+        if (Areas is not null) World.Physics.ObjectChanged();
+    }
+
+    /// <summary>The object's areas the physics holds: it hears from the object when they may have moved or been switched.</summary>
+    internal List<Area>? Areas { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     // The answer as last worked out, and whether it still holds: the physics, the pointer and
@@ -70,6 +86,11 @@ public sealed class SceneObject
     {
         if (!activeKnown) return;
         activeKnown = false;
+        if (Areas is { } areas)
+        {
+            foreach (var area in areas) World.Physics.Note(area);
+        }
+
         for (var i = 0; i < children.Count; i++) children[i].Unknow();
     }
 
@@ -121,7 +142,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        World.ComponentsChanged();
+        ComponentsChanged();
         World.OnComponentAdded(component);
         return component;
     }
@@ -168,7 +189,7 @@ public sealed class SceneObject
     internal void RemoveComponentNow(Component component)
     {
         components.Remove(component);
-        World.ComponentsChanged();
+        ComponentsChanged();
     }
 
     internal void DetachFromParentNow()

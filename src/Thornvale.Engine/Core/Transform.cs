@@ -24,12 +24,6 @@ public sealed class Transform
     private Vec3 position;
     private bool placed;
 
-    /// <summary>
-    /// The world's count of placement changes when this transform's world position last stopped
-    /// holding: while it is the same, the position is the one read then.
-    /// </summary>
-    internal long PlacedAt { get; private set; } = -1;
-
     public Vec3 LocalPosition
     {
         get => localPosition;
@@ -62,16 +56,21 @@ public sealed class Transform
     {
         var world = Owner.World;
         world.PlacementChanged();
-        Unplace(world.Placements);
+        Unplace(world);
     }
 
-    private void Unplace(long stamp)
+    // The physics hears of the areas that may have moved, so a step looks only at those.
+    private void Unplace(World world)
     {
         if (!placed) return;
         placed = false;
-        PlacedAt = stamp;
+        if (Owner.Areas is { } areas)
+        {
+            foreach (var area in areas) world.Physics.Note(area);
+        }
+
         var children = Owner.Children;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.Unplace(stamp);
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Unplace(world);
     }
 
     public override string ToString() => $"{Owner.Name} at {Position}";

@@ -231,7 +231,18 @@ public sealed class World
         Running = this;
         Time.Advance(realSeconds);
         Input.Snapshot(realSeconds);
-        foreach (var system in systems) Guard(system, "AfterInput", () => system.AfterInput(this));
+        foreach (var system in systems)
+        {
+            // Guarded as Guard does, without a delegate made for each system every frame.
+            try
+            {
+                system.AfterInput(this);
+            }
+            catch (Exception ex)
+            {
+                Failed(system, "AfterInput", ex);
+            }
+        }
 
         physicsAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -327,7 +338,7 @@ public sealed class World
         var active = component.Owner.ActiveInHierarchy;
         foreach (var index in IndexesOf(component)) index.Add(component, active);
         if (component is Area area) Physics.Register(area);
-        if (component is MovingBody) Physics.MovingBodyAdded();
+        if (component is MovingBody body) Physics.MovingBodyAdded(body);
         if (component is not Behaviour b) return;
         behaviours.Add(b);
         unstarted.Add(b);
@@ -484,8 +495,11 @@ public sealed class World
 
     // Destroyed this frame: it can still be read until the frame ends, but it no longer acts. A
     // second copy of a per-scene manager that removes itself on waking must not run a turn first.
-    private static bool WaitingToBeDestroyed(Behaviour b)
+    // Once the end of a frame has taken every destroy asked for, whatever was asked to go is gone,
+    // and nothing live stands under it: no walk up the parents is needed until the next is asked.
+    private bool WaitingToBeDestroyed(Behaviour b)
     {
+        if (pendingDestroyObjects.Count == 0 && pendingDestroyComponents.Count == 0) return false;
         if (b.DestroyRequested) return true;
         for (var o = b.Owner; o is not null; o = o.Parent)
         {

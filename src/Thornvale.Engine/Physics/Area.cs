@@ -21,44 +21,90 @@ public abstract class Area : Component
         }
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // A pair that stays is heard of only as a trigger's.
+            if (IsAttached) World.Physics.ObjectChanged();
+        }
+    }
+
+    private bool isTrigger;
 
     /// <summary>Whether the physics keeps it in the buckets of <see cref="BucketCells"/>.</summary>
     internal bool Bucketed { get; set; }
 
     internal (int X0, int Y0, int X1, int Y1) BucketCells { get; set; }
 
-    /// <summary>The transform's <see cref="Transform.PlacedAt"/> when the buckets were last worked out.</summary>
-    internal long BucketedAt { get; set; }
+    /// <summary>The buckets it lies in while <see cref="Bucketed"/>.</summary>
+    internal ContactBucket[] Buckets { get; set; } = [];
 
-    /// <summary>Whether the shape or the offset changed since the buckets were last worked out.</summary>
-    internal bool Reshaped { get; set; }
+    /// <summary>The shape as it was when its buckets were last worked out.</summary>
+    internal (Vec2 Centre, Vec2 Extent) BucketedShape { get; set; }
 
-    /// <summary>Whether the bounds follow from the placement, the offset and the shape alone, so buckets hold while those do.</summary>
-    internal virtual bool BoundsFollowPlacement => false;
+    /// <summary>Whether the physics holds it: it hears of the area's moves and switches only then.</summary>
+    internal bool Registered { get; set; }
+
+    /// <summary>Whether it waits, among the areas that moved, changed or were switched, for the next contact pass to look at it.</summary>
+    internal bool Noted { get; set; }
+
+    /// <summary>Whether it is among the areas the physics knows to be on a moving body's object.</summary>
+    internal bool OnBodyList { get; set; }
 
     /// <summary>The physics' look for candidates that last met this area.</summary>
     internal long CandidateMark { get; set; }
 
-    // The object's moving body as last looked up, and the world's count of component changes
-    // then: the physics asks for it for every area each step.
+    // A moving body's candidates and those of them it overlapped, as last worked out, and the
+    // physics' count of bucket changes then: they hold while none of its buckets changed since.
+    internal List<Area>? KeptCandidates { get; set; }
+
+    internal List<Area>? KeptOverlaps { get; set; }
+
+    internal long KeptAt { get; set; } = -1;
+
+    internal (int X0, int Y0, int X1, int Y1) KeptCells { get; set; }
+
+    /// <summary>Whether the bounds follow from the placement, the offset and the shape alone, so buckets hold while those do.</summary>
+    internal virtual bool BoundsFollowPlacement => false;
+
+    /// <summary>
+    /// What decides the overlaps of a shape whose bounds follow its placement: its centre and its
+    /// size. The same pair gives the same answers.
+    /// </summary>
+    internal virtual (Vec2 Centre, Vec2 Extent) Shape => (Centre, Vec2.Zero);
+
+    // The object's moving body as last looked up, and the object's count of component changes
+    // then: the physics asks for it for every moving body each step.
     private MovingBody? body;
     private long bodyAt = -1;
 
     // The behaviours of the area's object that hear of contacts, as last looked up, and the
-    // world's count of component changes then: most objects (the floor) have none.
+    // object's count of component changes then: most objects (the floor) have none.
     private (Behaviour Behaviour, ContactHooks Hooks)[] listeners = [];
+    private ContactHooks heard;
     private long listenersAt = -1;
+
+    /// <summary>The hooks that <see cref="Listeners"/> have between them, as last looked up.</summary>
+    internal ContactHooks Heard => heard;
 
     /// <summary>The behaviours of the area's object with a contact hook of their own, in the object's order.</summary>
     internal (Behaviour Behaviour, ContactHooks Hooks)[] Listeners(Func<Type, ContactHooks> hooksOf)
     {
-        var now = World.ComponentChanges;
+        var now = Owner.ComponentChanges;
         if (listenersAt == now) return listeners;
         var found = new List<(Behaviour, ContactHooks)>();
+        heard = ContactHooks.None;
         foreach (var c in Owner.Components)
         {
-            if (c is Behaviour b && !b.Gone && hooksOf(b.GetType()) is var hooks and not ContactHooks.None) found.Add((b, hooks));
+            if (c is Behaviour b && !b.Gone && hooksOf(b.GetType()) is var hooks and not ContactHooks.None)
+            {
+                found.Add((b, hooks));
+                heard |= hooks;
+            }
         }
 
         listeners = found.Count == 0 ? [] : found.ToArray();
@@ -71,7 +117,7 @@ public abstract class Area : Component
     {
         get
         {
-            var now = World.ComponentChanges;
+            var now = Owner.ComponentChanges;
             if (bodyAt == now) return body;
             body = Owner.GetComponent<MovingBody>();
             bodyAt = now;
@@ -82,8 +128,15 @@ public abstract class Area : Component
     /// <summary>Where the area lies changed without its object moving: its buckets are worked out again, and it counts as a placement for what the pointer keeps.</summary>
     protected void NoteReshaped()
     {
-        Reshaped = true;
-        if (IsAttached) World.PlacementChanged();
+        if (!IsAttached) return;
+        World.PlacementChanged();
+        World.Physics.Note(this);
+    }
+
+    // Switched on or off: whether it is live may have changed.
+    internal override void EnabledChanged()
+    {
+        if (IsAttached) World.Physics.Note(this);
     }
 
     public Vec2 Centre => (Vec2)Transform.Position + Offset;

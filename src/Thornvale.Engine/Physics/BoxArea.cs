@@ -19,6 +19,8 @@ public sealed class BoxArea : Area
 
     internal override bool BoundsFollowPlacement => true;
 
+    internal override (Vec2 Centre, Vec2 Extent) Shape => (Centre, Size);
+
     public override (Vec2 Min, Vec2 Max) Bounds
     {
         get

@@ -7,30 +7,114 @@ namespace Thornvale.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly List<Area> areas = new();
-    private HashSet<(Area, Area)> touching = new(PairComparer.Instance);
-    private HashSet<(Area, Area)> nextTouching = new(PairComparer.Instance);
+    private HashSet<Pair> touching = new();
+    private HashSet<Pair> nextTouching = new();
     private readonly List<Area> snapshot = new();
 
-    private readonly List<int> movers = new();
+    // The areas whose objects have had a moving body, in creation order, and those of them that
+    // have one as a step begins.
+    private readonly List<Area> bodyAreas = new();
+    private readonly List<Area> movers = new();
     private int moverAdditions;
 
-    internal void Register(Area area) => areas.Add(area);
+    // The areas that moved, changed shape, came, or were switched since the last step, as
+    // their transforms, objects and shapes told: the rest keep their buckets.
+    private readonly List<Area> noted = new();
+
+    // Areas of a shape whose bounds do not follow its placement alone: looked at every step.
+    private readonly List<Area> unfollowed = new();
+
+    // The count of bucket changes after the last step, if that step would meet its pairs again
+    // unheard while nothing changes (no hook ran in it, no pair had a listener for staying), and
+    // whether an object with areas gained or lost a component, or a body was switched, since.
+    private long quietAt = -1;
+    private bool objectsChanged;
+    private bool staysHeard;
+
+    // Whether a contact hook ran in this step: what it changed shows in the buckets only from
+    // the next, so the bodies after it work their candidates out afresh.
+    private bool hooksRan;
+
+    internal void Register(Area area)
+    {
+        areas.Add(area);
+        area.Registered = true;
+        (area.Owner.Areas ??= []).Add(area);
+        if (!area.BoundsFollowPlacement) unfollowed.Add(area);
+        if (area.Owner.GetComponent<MovingBody>() is not null) AddBodyArea(area);
+        Note(area);
+    }
 
     internal void Unregister(Area area)
     {
         areas.Remove(area);
         Unbucket(area);
+        area.Registered = false;
+        area.Owner.Areas?.Remove(area);
+        if (!area.BoundsFollowPlacement) unfollowed.Remove(area);
+        if (area.OnBodyList) bodyAreas.Remove(area);
+        area.OnBodyList = false;
+        Forget(area);
     }
 
     /// <summary>An object gained a moving body: its areas may look for contacts from now on.</summary>
-    internal void MovingBodyAdded() => moverAdditions++;
+    internal void MovingBodyAdded(MovingBody body)
+    {
+        moverAdditions++;
+        if (body.Owner.Areas is not { } owned) return;
+        foreach (var area in owned)
+        {
+            if (!area.OnBodyList) AddBodyArea(area);
+        }
+    }
+
+    private void AddBodyArea(Area area)
+    {
+        area.OnBodyList = true;
+        Insert(bodyAreas, area);
+    }
+
+    /// <summary>An object with areas gained or lost a component (a body, a listener), a body was switched on or off, or an area became a trigger or stopped being one.</summary>
+    internal void ObjectChanged() => objectsChanged = true;
+
+    /// <summary>The area may have moved, changed shape or been switched: the next step looks at it again.</summary>
+    internal void Note(Area area)
+    {
+        if (area.Noted || !area.Registered) return;
+        area.Noted = true;
+        noted.Add(area);
+    }
 
     internal void Clear()
     {
-        foreach (var a in areas) a.Bucketed = false;
+        foreach (var a in areas)
+        {
+            a.Bucketed = false;
+            a.Buckets = [];
+            a.Registered = false;
+            a.Noted = false;
+            a.OnBodyList = false;
+            Forget(a);
+        }
+
         areas.Clear();
         touching.Clear();
-        foreach (var list in buckets.Values) list.Clear();
+        quietAt = -1;
+        noted.Clear();
+        unfollowed.Clear();
+        bodyAreas.Clear();
+        foreach (var bucket in buckets.Values)
+        {
+            bucket.Areas.Clear();
+            bucket.ChangedAt = ++bucketChanges;
+        }
+    }
+
+    private static void Forget(Area area)
+    {
+        area.KeptAt = -1;
+        area.KeptCandidates?.Clear();
+        area.KeptOverlaps?.Clear();
     }
 
     private static bool Live(Area a) => a.IsActiveAndEnabled;
@@ -52,46 +136,138 @@ public sealed class PhysicsWorld
 
     internal void Step(World world)
     {
+        FillBuckets();
+        // Nothing moved, came, went or was switched, no body or listener changed, no hook ran in
+        // the last step and none of its pairs has a listener for staying: every pair meets again
+        // as it did, and nobody would hear of it.
+        if (quietAt == bucketChanges && !objectsChanged) return;
+        objectsChanged = false;
+        staysHeard = false;
         nextTouching.Clear();
         // The areas as the step began: one made by a contact hook waits for the next step.
         snapshot.Clear();
         snapshot.AddRange(areas);
-        FillBuckets(snapshot);
+        hooksRan = false;
+        movers.Clear();
+        foreach (var area in bodyAreas)
+        {
+            if (area.Body is not null) movers.Add(area);
+        }
+
         var additions = moverAdditions;
         var next = 0;
-        for (var i = NextMover(ref next, -1, additions); i >= 0; i = NextMover(ref next, i, additions))
+        var after = -1;
+        Area? last = null;
+        while (true)
         {
-            var a = snapshot[i];
-            if (!Live(a) || a.Body is not { Enabled: true }) continue;
-            foreach (var b in Candidates(a))
+            Area a;
+            if (moverAdditions == additions)
             {
-                if (b.Owner == a.Owner || !Live(b) || !a.Overlaps(b)) continue;
-                var key = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
-                // Only a pair of two moving bodies can be met twice in a step, once from each side.
-                if (b.Body is not null && nextTouching.Contains(key)) continue;
-                nextTouching.Add(key);
-                var trigger = a.IsTrigger || b.IsTrigger;
-                var isNew = !touching.Contains(key);
-                if (trigger)
-                {
-                    Notify(world, key.Item1, key.Item2, isNew ? Contact.TriggerEnter : Contact.TriggerStay);
-                }
-                else if (isNew)
-                {
-                    Notify(world, key.Item1, key.Item2, Contact.CollisionEnter);
-                }
+                if (next >= movers.Count) break;
+                a = movers[next++];
+            }
+            else
+            {
+                // A contact hook gave some object a moving body: every later area may be one's,
+                // as a look at every area would have found it.
+                if (after < 0) after = last is null ? 0 : snapshot.IndexOf(last) + 1;
+                if (after >= snapshot.Count) break;
+                a = snapshot[after++];
+            }
+
+            last = a;
+            if (!Live(a) || a.Body is not { Enabled: true }) continue;
+            if (hooksRan || !a.Bucketed)
+            {
+                Meet(world, a, Candidates(a), 0);
+                continue;
+            }
+
+            if (!KeptHolds(a)) Keep(a);
+            var overlaps = a.KeptOverlaps!;
+            for (var j = 0; j < overlaps.Count; j++)
+            {
+                var b = overlaps[j];
+                Touch(world, a, b);
+                if (!hooksRan) continue;
+                // What the hook changed may tell on the rest: they are looked at as they stand.
+                var candidates = a.KeptCandidates!;
+                Meet(world, a, candidates, candidates.IndexOf(b) + 1);
+                break;
             }
         }
 
         (touching, nextTouching) = (nextTouching, touching);
+        quietAt = hooksRan || staysHeard ? -1 : bucketChanges;
+    }
+
+    // The candidates from the given one on, each tested as it stands.
+    private void Meet(World world, Area a, List<Area> candidates, int from)
+    {
+        for (var j = from; j < candidates.Count; j++)
+        {
+            var b = candidates[j];
+            if (b.Owner == a.Owner || !Live(b) || !a.Overlaps(b)) continue;
+            Touch(world, a, b);
+        }
+    }
+
+    private void Touch(World world, Area a, Area b)
+    {
+        var (first, second) = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
+        var key = new Pair(first.CreationIndex, second.CreationIndex);
+        // Only a pair of two moving bodies can be met twice in a step, once from each side.
+        if (!nextTouching.Add(key) && b.Body is not null) return;
+        var trigger = a.IsTrigger || b.IsTrigger;
+        var isNew = !touching.Contains(key);
+        if (trigger)
+        {
+            Notify(world, first, second, isNew ? Contact.TriggerEnter : Contact.TriggerStay);
+            // Both sides' listeners were just looked up.
+            if (((first.Heard | second.Heard) & ContactHooks.TriggerStay) != 0) staysHeard = true;
+        }
+        else if (isNew)
+        {
+            Notify(world, first, second, Contact.CollisionEnter);
+        }
+    }
+
+    // A body's candidates and overlaps hold while none of its buckets saw an area come, go, move,
+    // change shape or be switched: the buckets hold every live area that could meet it.
+    private bool KeptHolds(Area a)
+    {
+        if (a.KeptAt < 0 || a.KeptCells != a.BucketCells) return false;
+        foreach (var bucket in a.Buckets)
+        {
+            if (bucket.ChangedAt > a.KeptAt) return false;
+        }
+
+        return true;
+    }
+
+    private void Keep(Area a)
+    {
+        var candidates = a.KeptCandidates ??= new List<Area>();
+        var overlaps = a.KeptOverlaps ??= new List<Area>();
+        candidates.Clear();
+        overlaps.Clear();
+        candidates.AddRange(Candidates(a));
+        foreach (var b in candidates)
+        {
+            if (b.Owner != a.Owner && Live(b) && a.Overlaps(b)) overlaps.Add(b);
+        }
+
+        a.KeptCells = a.BucketCells;
+        a.KeptAt = bucketChanges;
     }
 
     // A house holds one area per floor tile: looking only at the areas of the cells a moving body
     // covers keeps a step near the number of bodies, not bodies times tiles.
     private const float BucketSize = 2f;
-    private readonly Dictionary<(int, int), List<Area>> buckets = new();
+    private readonly Dictionary<(int, int), ContactBucket> buckets = new();
     private readonly List<Area> candidates = new();
     private long candidatesAt;
+    private long bucketChanges;
 
     /// <summary>
     /// The buckets an area's inside reaches: an edge that only touches a bucket leaves it out, as
@@ -114,43 +290,68 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Puts the areas that are live as the step begins into the buckets of their cells, and notes
-    /// which belong to a moving body. Most areas (the floor) neither move nor change, and keep
-    /// their buckets from the last step.
+    /// Puts the areas noted since the last step into the buckets of their cells if they are live
+    /// now, and takes them out if not. Most areas (the floor) neither move nor change, and keep
+    /// their buckets from the last step unlooked at.
     /// </summary>
-    private void FillBuckets(List<Area> snapshot)
+    private void FillBuckets()
     {
-        movers.Clear();
-        for (var i = 0; i < snapshot.Count; i++)
+        for (var i = 0; i < noted.Count; i++)
         {
-            var area = snapshot[i];
-            if (area.Body is not null) movers.Add(i);
-            if (!Live(area))
-            {
-                Unbucket(area);
-                continue;
-            }
-
-            // Nothing it stands on was placed again and its shape is the same: its cells are too.
-            if (area.Bucketed && !area.Reshaped && area.BoundsFollowPlacement && area.BucketedAt == area.Transform.PlacedAt) continue;
-            var cells = CellsOf(area);
-            area.BucketedAt = area.Transform.PlacedAt;
-            area.Reshaped = false;
-            if (area.Bucketed && area.BucketCells == cells) continue;
-            Unbucket(area);
-            var (x0, y0, x1, y1) = cells;
-            for (var x = x0; x <= x1; x++)
-            {
-                for (var y = y0; y <= y1; y++)
-                {
-                    if (!buckets.TryGetValue((x, y), out var list)) buckets[(x, y)] = list = new List<Area>();
-                    Insert(list, area);
-                }
-            }
-
-            area.BucketCells = cells;
-            area.Bucketed = true;
+            var area = noted[i];
+            area.Noted = false;
+            if (area.Registered) Refile(area);
         }
+
+        noted.Clear();
+        foreach (var area in unfollowed) Refile(area);
+    }
+
+    private void Refile(Area area)
+    {
+        // Read whole, so the transform and the object mark their answers as kept again and tell of the next change.
+        var active = area.Owner.ActiveInHierarchy;
+        var shape = area.Shape;
+        if (!area.Enabled || area.Gone || !active)
+        {
+            Unbucket(area);
+            return;
+        }
+
+        var cells = CellsOf(area);
+        if (area.Bucketed && area.BucketCells == cells)
+        {
+            // The same cells: the areas there meet it otherwise only if its shape changed.
+            if (!area.BoundsFollowPlacement || shape != area.BucketedShape) Changed(area.Buckets);
+            area.BucketedShape = shape;
+            return;
+        }
+
+        Unbucket(area);
+        var (x0, y0, x1, y1) = cells;
+        var filed = new ContactBucket[(x1 - x0 + 1) * (y1 - y0 + 1)];
+        var n = 0;
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                if (!buckets.TryGetValue((x, y), out var bucket)) buckets[(x, y)] = bucket = new ContactBucket();
+                Insert(bucket.Areas, area);
+                filed[n++] = bucket;
+            }
+        }
+
+        Changed(filed);
+        area.Buckets = filed;
+        area.BucketCells = cells;
+        area.BucketedShape = shape;
+        area.Bucketed = true;
+    }
+
+    private void Changed(ContactBucket[] changed)
+    {
+        var stamp = ++bucketChanges;
+        foreach (var bucket in changed) bucket.ChangedAt = stamp;
     }
 
     // A bucket keeps its areas in creation order, so a body within one bucket has its candidates as they stand.
@@ -172,31 +373,9 @@ public sealed class PhysicsWorld
     {
         if (!area.Bucketed) return;
         area.Bucketed = false;
-        var (x0, y0, x1, y1) = area.BucketCells;
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var y = y0; y <= y1; y++)
-            {
-                if (buckets.TryGetValue((x, y), out var list)) list.Remove(area);
-            }
-        }
-    }
-
-    /// <summary>
-    /// The snapshot's next area after <paramref name="current"/> that may be a moving body's: one
-    /// of those noted as the step began, or, once a contact hook has given some object a moving
-    /// body, any later area, as a look at every area would have found it.
-    /// </summary>
-    private int NextMover(ref int next, int current, int additions)
-    {
-        if (moverAdditions != additions) return current + 1 < snapshot.Count ? current + 1 : -1;
-        while (next < movers.Count)
-        {
-            var i = movers[next++];
-            if (i > current) return i;
-        }
-
-        return -1;
+        foreach (var bucket in area.Buckets) bucket.Areas.Remove(area);
+        Changed(area.Buckets);
+        area.Buckets = [];
     }
 
     /// <summary>The areas sharing a bucket with the given one, in creation order, as a plain scan would meet them.</summary>
@@ -207,7 +386,7 @@ public sealed class PhysicsWorld
         if (x0 == x1 && y0 == y1)
         {
             // Copied, not lent: a contact hook may change the buckets while the step reads the list.
-            if (buckets.TryGetValue((x0, y0), out var only)) candidates.AddRange(only);
+            if (buckets.TryGetValue((x0, y0), out var only)) candidates.AddRange(only.Areas);
             return candidates;
         }
 
@@ -217,8 +396,8 @@ public sealed class PhysicsWorld
         {
             for (var y = y0; y <= y1; y++)
             {
-                if (!buckets.TryGetValue((x, y), out var list)) continue;
-                foreach (var other in list)
+                if (!buckets.TryGetValue((x, y), out var bucket)) continue;
+                foreach (var other in bucket.Areas)
                 {
                     if (other.CandidateMark == mark) continue;
                     other.CandidateMark = mark;
@@ -234,8 +413,14 @@ public sealed class PhysicsWorld
 
     private void Notify(World world, Area first, Area second, Contact contact)
     {
-        Send(world, first, second, contact);
-        Send(world, second, first, contact);
+        var wanted = contact switch
+        {
+            Contact.TriggerEnter => ContactHooks.TriggerEnter,
+            Contact.TriggerStay => ContactHooks.TriggerStay,
+            _ => ContactHooks.CollisionEnter,
+        };
+        Send(world, first, second, contact, wanted);
+        Send(world, second, first, contact, wanted);
     }
 
     private readonly Dictionary<Type, ContactHooks> hooksOfType = new();
@@ -262,18 +447,14 @@ public sealed class PhysicsWorld
     /// a hook adds waits for the next contact. A behaviour without this hook of its own is passed
     /// over, as its call would do nothing.
     /// </summary>
-    private void Send(World world, Area target, Area other, Contact contact)
+    private void Send(World world, Area target, Area other, Contact contact, ContactHooks wanted)
     {
         var listeners = target.Listeners(hooksOf ??= HooksOf);
-        var wanted = contact switch
-        {
-            Contact.TriggerEnter => ContactHooks.TriggerEnter,
-            Contact.TriggerStay => ContactHooks.TriggerStay,
-            _ => ContactHooks.CollisionEnter,
-        };
+        if ((target.Heard & wanted) == 0) return;
         foreach (var (behaviour, hooks) in listeners)
         {
             if ((hooks & wanted) == 0 || behaviour.Gone || !behaviour.IsActiveAndEnabled) continue;
+            hooksRan = true;
             try
             {
                 switch (contact)
@@ -297,14 +478,17 @@ public sealed class PhysicsWorld
         _ => "CollisionEnter",
     };
 
-    /// <summary>A pair as the same two areas, hashed by their creation, which a world gives once.</summary>
-    private sealed class PairComparer : IEqualityComparer<(Area, Area)>
+    /// <summary>A pair as the creation of its two areas, which a world gives once.</summary>
+    private readonly struct Pair(long first, long second) : IEquatable<Pair>
     {
-        public static readonly PairComparer Instance = new();
+        private readonly long first = first;
+        private readonly long second = second;
 
-        public bool Equals((Area, Area) x, (Area, Area) y) => ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
+        public bool Equals(Pair other) => first == other.first && second == other.second;
 
-        public int GetHashCode((Area, Area) pair) => unchecked((int)(pair.Item1.CreationIndex * 0x9E3779B1L) ^ (int)pair.Item2.CreationIndex);
+        public override bool Equals(object? obj) => obj is Pair other && Equals(other);
+
+        public override int GetHashCode() => unchecked((int)(first * 0x9E3779B1L) ^ (int)second);
     }
 
     private enum Contact
