@@ -104,6 +104,13 @@ internal sealed class TextPainter
         var y = FirstLineY(lines.Count, box, size);
         foreach (var line in lines)
         {
+            if (line.Length == 0)
+            {
+                // An empty line draws nothing (an arrow button's label is one).
+                y += size * LineSpacing;
+                continue;
+            }
+
             var at = new Vector2(MathF.Round(LineX(line, box, size, alignment)), MathF.Round(y));
             // A button glyph stands taller and a little wider than its measure.
             var (across, down) = PadGlyph.Holds(line) ? (size, size) : (size * 0.5f + pad, pad);
@@ -114,7 +121,7 @@ internal sealed class TextPainter
             y += size * LineSpacing;
         }
 
-        if (lines.Count == 0) return new Rectangle(box.X, box.Y, 0f, 0f);
+        if (left > right) return new Rectangle(box.X, box.Y, 0f, 0f);
         // A pixel to spare each side: a quad's edge is rounded to the pixels whose centres it holds.
         return new Rectangle(left - 1f, top - 1f, right - left + 2f, bottom - top + 2f);
     }
