@@ -154,8 +154,10 @@ internal sealed class SceneRenderer
     {
         var origin = (Vec2)map.Transform.Position;
         var tint = map.Colour.ToColor();
-        foreach (var (cell, key) in map.Tiles)
+        var tiles = map.Tiles;
+        for (var i = 0; i < tiles.Count; i++)
         {
+            var (cell, key) = tiles[i];
             var centre = origin + new Vec2(cell.X + 0.5f, cell.Y + 0.5f);
             if (!view.Sees(centre, 1f)) continue;
             // A slight bleed of a hundredth of a unit hides the hairline seams between tiles.

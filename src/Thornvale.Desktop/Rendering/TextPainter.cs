@@ -12,6 +12,7 @@ internal sealed class TextPainter
 {
     private const float Spacing = 0.04f; // of the font size
     private const float GlyphScale = 1.25f;
+    private const float LineSpacing = 1.15f; // of the font size
     private const int MaxCachedMeasures = 4096;
     private readonly Font font;
     private readonly Dictionary<(string, int), float> widths = new();
@@ -83,21 +84,59 @@ internal sealed class TextPainter
     public void DrawInBox(string text, Rectangle box, float size, Color colour, TextAlignment alignment)
     {
         var lines = Wrap(text, size, box.Width);
-        var lineHeight = size * 1.15f;
-        var y = box.Y + (box.Height - lines.Count * lineHeight) / 2f;
-        for (var i = 0; i < lines.Count; i++)
+        var y = FirstLineY(lines.Count, box, size);
+        foreach (var line in lines)
         {
-            var line = lines[i];
-            var w = Width(line, size);
-            var x = alignment switch
-            {
-                TextAlignment.Centre => box.X + (box.Width - w) / 2f,
-                TextAlignment.Right => box.X + box.Width - w,
-                _ => box.X,
-            };
-            Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, colour);
-            y += lineHeight;
+            Draw(line, new Vector2(MathF.Round(LineX(line, box, size, alignment)), MathF.Round(y)), size, colour);
+            y += size * LineSpacing;
         }
+    }
+
+    /// <summary>
+    /// Every window pixel <see cref="DrawInBox"/> may touch, with what a glyph's picture reaches
+    /// past its advance: a glyph's quad holds the font's padding around it.
+    /// </summary>
+    public Rectangle InkInBox(string text, Rectangle box, float size, TextAlignment alignment)
+    {
+        var lines = Wrap(text, size, box.Width);
+        var pad = font.BaseSize > 0 ? font.GlyphPadding * size / font.BaseSize : 0f;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        var y = FirstLineY(lines.Count, box, size);
+        foreach (var line in lines)
+        {
+            if (line.Length == 0)
+            {
+                // An empty line draws nothing (an arrow button's label is one).
+                y += size * LineSpacing;
+                continue;
+            }
+
+            var at = new Vector2(MathF.Round(LineX(line, box, size, alignment)), MathF.Round(y));
+            // A button glyph stands taller and a little wider than its measure.
+            var (across, down) = PadGlyph.Holds(line) ? (size, size) : (size * 0.5f + pad, pad);
+            left = MathF.Min(left, at.X - across);
+            right = MathF.Max(right, at.X + Width(line, size) + across);
+            top = MathF.Min(top, at.Y - down);
+            bottom = MathF.Max(bottom, at.Y + size + down);
+            y += size * LineSpacing;
+        }
+
+        if (left > right) return new Rectangle(box.X, box.Y, 0f, 0f);
+        // A pixel to spare each side: a quad's edge is rounded to the pixels whose centres it holds.
+        return new Rectangle(left - 1f, top - 1f, right - left + 2f, bottom - top + 2f);
+    }
+
+    private static float FirstLineY(int lines, Rectangle box, float size) => box.Y + (box.Height - lines * (size * LineSpacing)) / 2f;
+
+    private float LineX(string line, Rectangle box, float size, TextAlignment alignment)
+    {
+        var w = Width(line, size);
+        return alignment switch
+        {
+            TextAlignment.Centre => box.X + (box.Width - w) / 2f,
+            TextAlignment.Right => box.X + box.Width - w,
+            _ => box.X,
+        };
     }
 
     /// <summary>The text's lines within the width; kept, since the same labels are wrapped every frame.</summary>

@@ -14,15 +14,20 @@ internal sealed class WidgetRenderer
 
     private readonly SpriteAtlas atlas;
     private readonly TextPainter text;
+    // Labels wait for the images after them that do not cover them, so the text runs together.
+    private readonly HeldBack<Label> labels = new();
+    private readonly Action<Label> drawLabel;
 
     public WidgetRenderer(SpriteAtlas atlas, TextPainter text)
     {
         this.atlas = atlas;
         this.text = text;
+        drawLabel = l => text.DrawInBox(l.Text, l.Box, l.Size, l.Colour, l.Alignment);
     }
 
     public void Draw(World world, int screenHeight)
     {
+        labels.Clear();
         foreach (var widget in world.Ui.DrawOrder())
         {
             var rect = ToWindow(widget.ScreenRect, screenHeight);
@@ -39,11 +44,22 @@ internal sealed class WidgetRenderer
                     DrawSlider(slider, rect);
                     break;
                 case TextLabel label:
-                    text.DrawInBox(label.Text, rect, label.FontSizePixels, label.Colour.ToColor(), label.Alignment);
+                    var held = new Label(label.Text, rect, label.FontSizePixels, label.Colour.ToColor(), label.Alignment);
+                    labels.Hold(held, text.InkInBox(held.Text, rect, held.Size, held.Alignment));
                     break;
             }
         }
+
+        labels.Release(drawLabel);
     }
+
+    // What is drawn next covers these pixels: the labels it would cover go first.
+    private void Covering(Rectangle area)
+    {
+        if (labels.Count > 0 && labels.Blocks(area)) labels.Release(drawLabel);
+    }
+
+    private readonly record struct Label(string Text, Rectangle Box, float Size, Color Colour, TextAlignment Alignment);
 
     /// <summary>Widget rectangles count from the bottom left; the window counts from the top left.</summary>
     private static Rectangle ToWindow(PixelRect r, int screenHeight) => new(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
@@ -59,6 +75,11 @@ internal sealed class WidgetRenderer
         var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         var origin = new System.Numerics.Vector2(rect.Width / 2f, rect.Height / 2f);
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        // Filled or not, it stays within its rectangle, and turned, within the circle through the
+        // rectangle's corners; a pixel to spare for the edges.
+        var reach = (degrees == 0f ? 0f : 0.5f * MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height)) + 1f;
+        var (halfX, halfY) = degrees == 0f ? (rect.Width / 2f + reach, rect.Height / 2f + reach) : (reach, reach);
+        Covering(new Rectangle(centre.X - halfX, centre.Y - halfY, 2f * halfX, 2f * halfY));
         if (key == PanelKey && fill >= 1f)
         {
             // Panels keep their rounded corners at any size: the corners are not stretched.
@@ -78,6 +99,8 @@ internal sealed class WidgetRenderer
 
     private void DrawSlider(Slider slider, Rectangle rect)
     {
+        // The handle stands a quarter of the height past either end.
+        Covering(new Rectangle(rect.X - rect.Height - 1f, rect.Y - 1f, rect.Width + 2f * rect.Height + 2f, rect.Height + 2f));
         var track = rect with { Y = rect.Y + rect.Height * 0.35f, Height = rect.Height * 0.3f };
         Raylib.DrawRectangleRec(track, slider.TrackColour.ToColor());
         if (slider.Fill is null)

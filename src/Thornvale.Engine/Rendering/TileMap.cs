@@ -11,6 +11,10 @@ public sealed class TileMap : Component
 {
     private readonly Dictionary<Int2, string> tiles = new();
 
+    // The painting order, worked out again only after a change: the house is painted every frame
+    // and its tiles change only when a room is built or rebuilt.
+    private (Int2 Cell, string TileKey)[]? ordered;
+
     public int SortingOrder { get; set; }
 
     public Rgba Colour { get; set; } = Rgba.White;
@@ -27,11 +31,22 @@ public sealed class TileMap : Component
     /// <summary>Puts a tile in the cell; an empty or absent key clears it.</summary>
     public void SetTile(Int2 cell, string? tileKey)
     {
-        if (string.IsNullOrEmpty(tileKey)) tiles.Remove(cell);
-        else tiles[cell] = tileKey;
+        if (string.IsNullOrEmpty(tileKey))
+        {
+            if (tiles.Remove(cell)) ordered = null;
+        }
+        else if (!tiles.TryGetValue(cell, out var held) || held != tileKey)
+        {
+            tiles[cell] = tileKey;
+            ordered = null;
+        }
     }
 
-    public void ClearAll() => tiles.Clear();
+    public void ClearAll()
+    {
+        tiles.Clear();
+        ordered = null;
+    }
 
     /// <summary>The smallest cell rectangle holding every tile (inclusive corners); null when empty.</summary>
     public (Int2 Min, Int2 Max)? Bounds
@@ -53,6 +68,15 @@ public sealed class TileMap : Component
     }
 
     /// <summary>Every tile, row by row from the bottom, left to right, so painting is repeatable.</summary>
-    public IEnumerable<(Int2 Cell, string TileKey)> Tiles =>
-        tiles.OrderBy(t => t.Key.Y).ThenBy(t => t.Key.X).Select(t => (t.Key, t.Value));
+    public IReadOnlyList<(Int2 Cell, string TileKey)> Tiles => ordered ??= InPaintingOrder();
+
+    private (Int2 Cell, string TileKey)[] InPaintingOrder()
+    {
+        var all = new (Int2 Cell, string TileKey)[tiles.Count];
+        var i = 0;
+        foreach (var (cell, key) in tiles) all[i++] = (cell, key);
+        // Cells are unique, so the order is total and the sort needs no stability.
+        Array.Sort(all, static (a, b) => a.Cell.Y != b.Cell.Y ? a.Cell.Y.CompareTo(b.Cell.Y) : a.Cell.X.CompareTo(b.Cell.X));
+        return all;
+    }
 }

@@ -39,6 +39,9 @@ public sealed class AnimationModel
     private readonly Dictionary<SceneObject, MoverTrack> movers = new();
     private readonly Dictionary<SceneObject, CurtainTrack> curtains = new();
     private readonly Dictionary<SceneObject, ScareTrack> scares = new();
+    // Every object of the three above: each drawn object and its parents are asked after every
+    // frame, and nearly all of them have no track, which this says in one look-up.
+    private readonly HashSet<SceneObject> animated = new();
 
     public AnimationLevel Level { get; set; } = AnimationLevel.Full;
 
@@ -122,6 +125,7 @@ public sealed class AnimationModel
         Prune(movers);
         Prune(curtains);
         Prune(scares);
+        animated.RemoveWhere(obj => !obj.IsAlive());
     }
 
     /// <summary>Forgets everything, as when another scene starts.</summary>
@@ -130,11 +134,18 @@ public sealed class AnimationModel
         movers.Clear();
         curtains.Clear();
         scares.Clear();
+        animated.Clear();
     }
 
     /// <summary>How the object is drawn at that game time; false for an object the model does not animate.</summary>
     public bool TryPose(SceneObject obj, double now, out Pose pose)
     {
+        if (!animated.Contains(obj))
+        {
+            pose = Pose.Still;
+            return false;
+        }
+
         if (movers.TryGetValue(obj, out var mover))
         {
             pose = MoverPose(obj, mover, obj.Transform.Position, now);
@@ -181,19 +192,19 @@ public sealed class AnimationModel
 
     private MoverTrack Mover(SceneObject owner)
     {
-        if (!movers.TryGetValue(owner, out var track)) movers[owner] = track = new MoverTrack();
+        if (!movers.TryGetValue(owner, out var track)) movers[owner] = track = Tracked(owner, new MoverTrack());
         return track;
     }
 
     private CurtainTrack Curtain(SceneObject owner)
     {
-        if (!curtains.TryGetValue(owner, out var track)) curtains[owner] = track = new CurtainTrack();
+        if (!curtains.TryGetValue(owner, out var track)) curtains[owner] = track = Tracked(owner, new CurtainTrack());
         return track;
     }
 
     private void Scare(SceneObject owner, bool on, double time)
     {
-        if (!scares.TryGetValue(owner, out var track)) scares[owner] = track = new ScareTrack(LookOf(owner)!.Value);
+        if (!scares.TryGetValue(owner, out var track)) scares[owner] = track = Tracked(owner, new ScareTrack(LookOf(owner)!.Value));
         if (on) track.TriggeredAt = time;
         else track.RearmedAt = time;
     }
@@ -381,6 +392,12 @@ public sealed class AnimationModel
         { } key when key.StartsWith(ScarePrefix, StringComparison.Ordinal) => ScareLook.Statue,
         _ => null,
     };
+
+    private T Tracked<T>(SceneObject owner, T track)
+    {
+        animated.Add(owner);
+        return track;
+    }
 
     private static void Prune<T>(Dictionary<SceneObject, T> tracks)
     {

@@ -125,6 +125,49 @@ public class AnimationModelTests
         Assert.Equal((Vec2)mover.Transform.Position, f.DrawnAt(mover));
     }
 
+    // Each object as "name:what[!]": what it did (step, open, scare or nothing); "!" destroys it
+    // before the model forgets. Only a live object that played something has a pose, and a gone
+    // one's place is not kept from a new object that plays.
+    [Theory]
+    [InlineData("a:step b:none c:open d:scare")]
+    [InlineData("a:step! b:open! c:scare! d:none!")]
+    [InlineData("a:open b:open! c:step d:step! e:none")]
+    [InlineData("a:scare b:step c:scare! d:open e:step!")]
+    public void Only_what_played_and_is_still_there_is_posed(string objects)
+    {
+        var f = new Movers();
+        var asked = objects.Split(' ').Select(o => (Name: o[..o.IndexOf(':')], What: o[(o.IndexOf(':') + 1)..].TrimEnd('!'), Gone: o.EndsWith('!'))).ToList();
+        var made = asked.Select(o => f.Add(o.Name, Start, o.What switch { "open" => "curtain.closed", "scare" => "scare.statue", _ => "enemy.villager" })).ToList();
+        f.Frame(0.1f);
+        foreach (var (o, animator) in asked.Zip(made))
+        {
+            if (o.What == "step") Movers.Step(animator, "Right");
+            else if (o.What == "open") animator.SetTrigger("open");
+            else if (o.What == "scare") animator.SetBool("noise", true);
+        }
+
+        f.Frame(0.016f);
+        foreach (var (o, animator) in asked.Zip(made))
+        {
+            Assert.Equal(o.What != "none", f.Model.TryPose(animator.Owner, f.World.Time.Time, out _));
+            if (o.Gone) f.World.Destroy(animator.Owner);
+        }
+
+        f.Frame(0.016f);
+        f.Model.Forget();
+        foreach (var (o, animator) in asked.Zip(made))
+        {
+            Assert.Equal(o.What != "none" && !o.Gone, f.Model.TryPose(animator.Owner, f.World.Time.Time, out _));
+        }
+
+        var late = f.Add("Late", Start);
+        f.Frame(0.016f);
+        Assert.False(f.Model.TryPose(late.Owner, f.World.Time.Time, out _));
+        Movers.Step(late, "Left");
+        f.Frame(0.016f);
+        Assert.True(f.Model.TryPose(late.Owner, f.World.Time.Time, out _));
+    }
+
     [Fact]
     public void Triggers_the_window_does_not_play_are_left_to_the_game_and_gone_objects_are_dropped()
     {
