@@ -16,9 +16,18 @@ public sealed class UiSystem(World world) : IFrameSystem
     private Button? held;
     private Slider? dragged;
     private bool pointerOverWidget;
-    private readonly List<Widget> stack = new();
     private readonly List<Widget> frameOrder = new();
     private readonly List<Canvas> canvases = new();
+
+    // Every widget of the shown canvases' trees as last walked, whether switched on and visible or
+    // not, each canvas's run of them, and the counts the walk stood on.
+    private readonly List<Widget> walked = new();
+    private readonly List<Canvas> walkedCanvases = new();
+    private readonly List<int> walkedSortOrders = new();
+    private readonly List<int> walkedStarts = new();
+    private readonly List<int> walkedEnds = new();
+    private long walkedActivations = -1;
+    private long walkedComponents = -1;
 
     /// <summary>
     /// Whether the pointer was over a blocking widget this frame, judged before any click ran, so a
@@ -35,11 +44,19 @@ public sealed class UiSystem(World world) : IFrameSystem
     /// <summary>The top-most shown widget under the screen point that blocks the pointer.</summary>
     public Widget? WidgetAt(Vec2 screenPoint)
     {
-        // Asked several times a frame (the pointer, each key's button): one list kept for it.
-        Fill(stack);
-        var found = TopAt(stack, screenPoint);
-        stack.Clear();
-        return found;
+        // Asked several times a frame (the pointer, each key's button): read off the kept walk.
+        Walk();
+        for (var c = walkedCanvases.Count - 1; c >= 0; c--)
+        {
+            if (!walkedCanvases[c].Enabled) continue;
+            for (var i = walkedEnds[c] - 1; i >= walkedStarts[c]; i--)
+            {
+                var w = walked[i];
+                if (IsShownInWalk(w) && w.BlocksPointer && w.ScreenRect.Contains(screenPoint)) return w;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The top-most widget of a draw order that blocks the pointer at the screen point.</summary>
@@ -62,31 +79,96 @@ public sealed class UiSystem(World world) : IFrameSystem
         return result;
     }
 
-    // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
+    // The kept walk, less the canvases and widgets switched off or hidden since it was made: those
+    // flags are read at every look, what the walk went through only when it changed.
     private void Fill(List<Widget> result)
     {
         result.Clear();
-        canvases.Clear();
-        foreach (var c in world.Live<Canvas>())
+        Walk();
+        for (var c = 0; c < walkedCanvases.Count; c++)
         {
-            if (c.Enabled) canvases.Add(c);
+            if (!walkedCanvases[c].Enabled) continue;
+            for (var i = walkedStarts[c]; i < walkedEnds[c]; i++)
+            {
+                if (IsShownInWalk(walked[i])) result.Add(walked[i]);
+            }
         }
+    }
 
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
-            canvases[j + 1] = c;
-        }
+    private static bool IsShownInWalk(Widget w) => w is { Gone: false, Enabled: true, Visible: true };
 
+    // Which objects the walk meets, and in what order, changes only with an object's flag, parent
+    // or being gone, or a component added or gone (the world counts each), and the canvases' order
+    // with their sort orders.
+    private void Walk()
+    {
+        if (walkedActivations == world.Activations && walkedComponents == world.ComponentChanges && SortOrdersHold()) return;
+        walkedActivations = world.Activations;
+        walkedComponents = world.ComponentChanges;
+        walked.Clear();
+        walkedCanvases.Clear();
+        walkedStarts.Clear();
+        walkedEnds.Clear();
+        walkedSortOrders.Clear();
+        SortedCanvases(world, canvases, enabledOnly: false);
         foreach (var canvas in canvases)
         {
-            // Only the first canvas of an object holds its widgets; a canvas on a hidden object shows none.
-            if (canvas.IsActiveAndEnabled && canvas.Owner.GetComponent<Canvas>() == canvas) Collect(canvas.Owner, result);
+            if (!HoldsWidgets(canvas)) continue;
+            walkedCanvases.Add(canvas);
+            walkedSortOrders.Add(canvas.SortOrder);
+            walkedStarts.Add(walked.Count);
+            Collect(canvas.Owner, walked, shownOnly: false);
+            walkedEnds.Add(walked.Count);
         }
 
         canvases.Clear();
+    }
+
+    private bool SortOrdersHold()
+    {
+        for (var i = 0; i < walkedCanvases.Count; i++)
+        {
+            if (walkedCanvases[i].SortOrder != walkedSortOrders[i]) return false;
+        }
+
+        return true;
+    }
+
+    // Only the first canvas of an object holds its widgets; a canvas on a hidden object shows none.
+    private static bool HoldsWidgets(Canvas canvas) =>
+        !canvas.Gone && canvas.Owner.ActiveInHierarchy && canvas.Owner.GetComponent<Canvas>() == canvas;
+
+    /// <summary>The shown widgets from back to front, worked out afresh by a walk of every canvas's tree.</summary>
+    internal static List<Widget> DrawOrderAfresh(World world)
+    {
+        var result = new List<Widget>();
+        var sorted = new List<Canvas>();
+        SortedCanvases(world, sorted, enabledOnly: true);
+        foreach (var canvas in sorted)
+        {
+            if (canvas.IsActiveAndEnabled && HoldsWidgets(canvas)) Collect(canvas.Owner, result, shownOnly: true);
+        }
+
+        return result;
+    }
+
+    // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
+    // A canvas left out leaves the others' order as it was, so the walk may keep the switched-off ones.
+    private static void SortedCanvases(World world, List<Canvas> into, bool enabledOnly)
+    {
+        into.Clear();
+        foreach (var c in world.Live<Canvas>())
+        {
+            if (c.Enabled || !enabledOnly) into.Add(c);
+        }
+
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].SortOrder > c.SortOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
     }
 
     public void AfterInput(World frameWorld)
@@ -144,12 +226,12 @@ public sealed class UiSystem(World world) : IFrameSystem
     // Walked down from a shown canvas and around the nested ones, every object met is shown when its
     // own flag is and has that canvas above it: the widget's own checks are all that is left, and a
     // frame does not climb the tree once for every widget.
-    private static void Collect(SceneObject obj, List<Widget> result)
+    private static void Collect(SceneObject obj, List<Widget> result, bool shownOnly)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Widget { Gone: false, Enabled: true, Visible: true } w) result.Add(w);
+            if (components[i] is Widget { Gone: false } w && (!shownOnly || IsShownInWalk(w))) result.Add(w);
         }
 
         var children = obj.Children;
@@ -157,7 +239,7 @@ public sealed class UiSystem(World world) : IFrameSystem
         {
             var child = children[i];
             // A nested canvas draws its own widgets in its own place in the order.
-            if (child.ActiveSelf && !child.Gone && child.GetComponent<Canvas>() is null) Collect(child, result);
+            if (child.ActiveSelf && !child.Gone && child.GetComponent<Canvas>() is null) Collect(child, result, shownOnly);
         }
     }
 
@@ -167,9 +249,10 @@ public sealed class UiSystem(World world) : IFrameSystem
     {
         for (var o = hit.Owner; o is not null; o = o.Parent)
         {
-            foreach (var w in o.GetComponents<Widget>())
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (w is Button or Slider && w.IsShown) return w;
+                if (components[i] is Button or Slider && !components[i].Gone && ((Widget)components[i]).IsShown) return (Widget)components[i];
             }
 
             if (o.GetComponent<Canvas>() is not null) break;
