@@ -28,12 +28,54 @@ public sealed class UiSystem(World world) : IFrameSystem
     private readonly List<int> walkedEnds = new();
     private long walkedActivations = -1;
     private long walkedComponents = -1;
+    private long walkedAt;
+
+    private readonly List<Widget> shown = new();
+    private long shownAt = -1;
+    private long shownEnablings = -1;
+    private long shownHidings = -1;
 
     /// <summary>
     /// Whether the pointer was over a blocking widget this frame, judged before any click ran, so a
     /// tap that closes its own panel still counts as a tap on the interface.
     /// </summary>
     public bool IsPointerOverWidget() => pointerOverWidget;
+
+    // What every widget's kept rectangle, canvas and scale stand on besides the placements:
+    // the screen's size and interface size, the objects' flags, parents and components, and the
+    // canvases' settings. Counted once here; each kept answer carries the count it was made at.
+    private long layout;
+    private int layoutWidth = -1;
+    private int layoutHeight = -1;
+    private float layoutUiScale = float.NaN;
+    private long layoutActivations = -1;
+    private long layoutComponents = -1;
+
+    /// <summary>The interface's layout count, moved on by anything that may move a widget but its own placement.</summary>
+    internal long Layout()
+    {
+        var screen = world.Screen;
+        if (screen.Width == layoutWidth && screen.Height == layoutHeight && screen.UiScale == layoutUiScale
+            && world.Activations == layoutActivations && world.ComponentChanges == layoutComponents)
+        {
+            return layout;
+        }
+
+        layoutWidth = screen.Width;
+        layoutHeight = screen.Height;
+        layoutUiScale = screen.UiScale;
+        layoutActivations = world.Activations;
+        layoutComponents = world.ComponentChanges;
+        return ++layout;
+    }
+
+    /// <summary>A canvas's reference size or largest box changed.</summary>
+    internal void CanvasChanged() => layout++;
+
+    /// <summary>A widget was hidden or shown.</summary>
+    internal void ShownChanged() => shownChanges++;
+
+    private long shownChanges;
 
     /// <summary>The menus' focus for the gamepad and the arrow keys.</summary>
     public FocusNavigator Focus { get; } = new();
@@ -42,22 +84,7 @@ public sealed class UiSystem(World world) : IFrameSystem
     public bool IsOverWidget(Vec2 screenPoint) => WidgetAt(screenPoint) is not null;
 
     /// <summary>The top-most shown widget under the screen point that blocks the pointer.</summary>
-    public Widget? WidgetAt(Vec2 screenPoint)
-    {
-        // Asked several times a frame (the pointer, each key's button): read off the kept walk.
-        Walk();
-        for (var c = walkedCanvases.Count - 1; c >= 0; c--)
-        {
-            if (!walkedCanvases[c].Enabled) continue;
-            for (var i = walkedEnds[c] - 1; i >= walkedStarts[c]; i--)
-            {
-                var w = walked[i];
-                if (IsShownInWalk(w) && w.BlocksPointer && w.ScreenRect.Contains(screenPoint)) return w;
-            }
-        }
-
-        return null;
-    }
+    public Widget? WidgetAt(Vec2 screenPoint) => TopAt(Shown(), screenPoint);
 
     /// <summary>The top-most widget of a draw order that blocks the pointer at the screen point.</summary>
     internal static Widget? TopAt(IReadOnlyList<Widget> order, Vec2 screenPoint)
@@ -79,20 +106,32 @@ public sealed class UiSystem(World world) : IFrameSystem
         return result;
     }
 
-    // The kept walk, less the canvases and widgets switched off or hidden since it was made: those
-    // flags are read at every look, what the walk went through only when it changed.
     private void Fill(List<Widget> result)
     {
         result.Clear();
+        result.AddRange(Shown());
+    }
+
+    // The kept walk less the canvases and widgets switched off or hidden, kept in turn until one is
+    // switched on or off, shown or hidden, or the walk is made again.
+    private List<Widget> Shown()
+    {
         Walk();
+        if (shownAt == walkedAt && shownEnablings == world.Enablings && shownHidings == shownChanges) return shown;
+        shownAt = walkedAt;
+        shownEnablings = world.Enablings;
+        shownHidings = shownChanges;
+        shown.Clear();
         for (var c = 0; c < walkedCanvases.Count; c++)
         {
             if (!walkedCanvases[c].Enabled) continue;
             for (var i = walkedStarts[c]; i < walkedEnds[c]; i++)
             {
-                if (IsShownInWalk(walked[i])) result.Add(walked[i]);
+                if (IsShownInWalk(walked[i])) shown.Add(walked[i]);
             }
         }
+
+        return shown;
     }
 
     private static bool IsShownInWalk(Widget w) => w is { Gone: false, Enabled: true, Visible: true };
@@ -105,6 +144,7 @@ public sealed class UiSystem(World world) : IFrameSystem
         if (walkedActivations == world.Activations && walkedComponents == world.ComponentChanges && SortOrdersHold()) return;
         walkedActivations = world.Activations;
         walkedComponents = world.ComponentChanges;
+        walkedAt++;
         walked.Clear();
         walkedCanvases.Clear();
         walkedStarts.Clear();
