@@ -31,6 +31,8 @@ public sealed class UiSystem(World world) : IFrameSystem
     private long walkedAt;
 
     private readonly List<Widget> shown = new();
+    private readonly List<(int Index, FocusScope? Scope)> shownFocusable = new();
+    private readonly List<(int Index, FocusScope? Scope)> frameFocusable = new();
     private long shownAt = -1;
     private long shownEnablings = -1;
     private long shownHidings = -1;
@@ -122,16 +124,39 @@ public sealed class UiSystem(World world) : IFrameSystem
         shownEnablings = world.Enablings;
         shownHidings = shownChanges;
         shown.Clear();
+        shownFocusable.Clear();
         for (var c = 0; c < walkedCanvases.Count; c++)
         {
             if (!walkedCanvases[c].Enabled) continue;
             for (var i = walkedStarts[c]; i < walkedEnds[c]; i++)
             {
-                if (IsShownInWalk(walked[i])) shown.Add(walked[i]);
+                var w = walked[i];
+                if (!IsShownInWalk(w)) continue;
+                if (w is Button or Slider) shownFocusable.Add((shown.Count, FocusNavigator.ScopeOf(w)));
+                shown.Add(w);
             }
         }
 
         return shown;
+    }
+
+    /// <summary>The buttons and sliders of the kept draw order, by their place in it, each with the scope it is in.</summary>
+    internal IReadOnlyList<(int Index, FocusScope? Scope)> FocusableShown()
+    {
+        Shown();
+        return shownFocusable;
+    }
+
+    /// <summary>The buttons and sliders of a draw order, by their place in it, each with the scope it is in, worked out afresh.</summary>
+    internal static List<(int Index, FocusScope? Scope)> FocusableAfresh(IReadOnlyList<Widget> order)
+    {
+        var found = new List<(int, FocusScope?)>();
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i] is Button or Slider) found.Add((i, FocusNavigator.ScopeOf(order[i])));
+        }
+
+        return found;
     }
 
     private static bool IsShownInWalk(Widget w) => w is { Gone: false, Enabled: true, Visible: true };
@@ -224,8 +249,11 @@ public sealed class UiSystem(World world) : IFrameSystem
         var target = hit is null ? null : Handler(hit);
 
         SetHovered(target as Button);
-        Focus.Update(world, order);
+        frameFocusable.Clear();
+        frameFocusable.AddRange(shownFocusable);
+        Focus.Update(world, order, frameFocusable);
         order.Clear();
+        frameFocusable.Clear();
         if (input.TouchCount == 0)
         {
             Release();

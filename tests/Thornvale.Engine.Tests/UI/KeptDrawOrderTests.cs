@@ -31,7 +31,10 @@ public class KeptDrawOrderTests
             Top.Offset = new Vec2(300, 300);
             Top.Size = new Vec2(50, 50);
             Top.BlocksPointer = true;
+            Scope = Panel.Owner.AddComponent<FocusScope>();
         }
+
+        public FocusScope Scope { get; }
 
         public UiFixture Ui { get; }
 
@@ -114,6 +117,14 @@ public class KeptDrawOrderTests
         },
         ["a canvas's sort order raised"] = s => s.Ui.Canvas.SortOrder = 10,
         ["a nested canvas's sort order raised"] = s => s.Nested.SortOrder = 20,
+        ["a focus scope switched off"] = s => s.Scope.Enabled = false,
+        ["a nearer focus scope"] = s => s.Button.Owner.AddComponent<FocusScope>(),
+        ["a focus scope for the nested canvas"] = s => s.Side.Owner.AddComponent<FocusScope>(),
+        ["a focus scope gone"] = s =>
+        {
+            s.World.Destroy(s.Scope);
+            s.World.Step(0.016f);
+        },
         ["two canvases' sort orders swapped"] = s =>
         {
             s.Ui.Canvas.SortOrder = 5;
@@ -132,6 +143,7 @@ public class KeptDrawOrderTests
 
         var fresh = UiSystem.DrawOrderAfresh(screen.World);
         Assert.Equal(fresh, screen.World.Ui.DrawOrder());
+        Assert.Equal(UiSystem.FocusableAfresh(fresh), screen.World.Ui.FocusableShown());
         foreach (var point in Points()) Assert.Same(UiSystem.TopAt(fresh, point), screen.World.Ui.WidgetAt(point));
     }
 
@@ -153,6 +165,12 @@ public class KeptDrawOrderTests
             var parent = random.Next(8) == 0 ? null : objects[random.Next(objects.Count)];
             var obj = world.Create("o" + objects.Count, parent);
             objects.Add(obj);
+            if (random.Next(12) == 0)
+            {
+                obj.AddComponent<FocusScope>();
+                return;
+            }
+
             if (random.Next(10) == 0)
             {
                 var canvas = obj.AddComponent<Canvas>();
@@ -180,7 +198,7 @@ public class KeptDrawOrderTests
             var obj = objects[random.Next(objects.Count)];
             var widget = widgets[random.Next(widgets.Count)];
             var canvas = canvases[random.Next(canvases.Count)];
-            switch (random.Next(11))
+            switch (random.Next(12))
             {
                 case 0: widget.Visible = !widget.Visible; break;
                 case 1: widget.Enabled = !widget.Enabled; break;
@@ -195,12 +213,14 @@ public class KeptDrawOrderTests
                 case 6: canvas.Enabled = !canvas.Enabled; break;
                 case 7: canvas.SortOrder = random.Next(-2, 3); break;
                 case 8: widget.Offset = new Vec2(random.Next(1280), random.Next(800)); break;
+                case 9 when obj.GetComponent<FocusScope>() is { } scope: scope.Enabled = !scope.Enabled; break;
                 default: break;
             }
 
             if (random.Next(4) == 0) world.Step(0.016f); // destroys take effect at the end of a frame
             var fresh = UiSystem.DrawOrderAfresh(world);
             Assert.Equal(fresh, world.Ui.DrawOrder());
+            Assert.Equal(UiSystem.FocusableAfresh(fresh), world.Ui.FocusableShown());
             for (var look = 0; look < 3; look++)
             {
                 var point = new Vec2(random.Next(1280), random.Next(800));
