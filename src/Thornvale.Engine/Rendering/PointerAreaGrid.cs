@@ -7,10 +7,10 @@ namespace Thornvale.Engine.Rendering;
 /// <summary>
 /// The world's areas filed by the cells of a grid, so the pointer's areas are found by looking at
 /// the few filed where it points, not at every floor tile of the house. The filing holds while
-/// nothing it stands on changes (no placement, which an area's offset or size counts as, and no
-/// component added or gone) and is done again otherwise; whether an area is live is asked at each
-/// look, so a highlight turned on or off costs nothing. It answers what the physics' point query
-/// answers.
+/// nothing it stands on changes: after a placement (which an area's offset or size counts as) the
+/// areas whose cells changed are filed again, after a component added or gone all of them;
+/// whether an area is live is asked at each look, so a highlight turned on or off costs nothing.
+/// It answers what the physics' point query answers.
 /// </summary>
 internal sealed class PointerAreaGrid
 {
@@ -23,14 +23,22 @@ internal sealed class PointerAreaGrid
 
     private readonly Dictionary<(int X, int Y), List<Area>> cells = new();
     private readonly List<Area> everywhere = new();
+
+    // Each area as filed, in the order of the world's list of areas, which holds while no
+    // component is added or gone: after a move only the areas whose cells changed are filed again.
+    private readonly List<(Area Area, Filed Cells)> filed = new();
     private long placementsAt = -1;
     private long componentsAt = -1;
+
+    // The cells an area is filed in: a span each way, or every cell.
+    private readonly record struct Filed(int X0, int X1, int Y0, int Y1, bool Everywhere);
 
     /// <summary>Every live area under the point, in the order the areas were created.</summary>
     public void Under(World world, Vec2 point, List<Area> hits)
     {
         hits.Clear();
-        if (!Holds(world)) File(world);
+        if (world.ComponentChanges != componentsAt) File(world);
+        else if (world.Placements != placementsAt) Refile(world);
         var inCell = cells.TryGetValue(CellOf(point), out var list) ? list : null;
         // Both lists are in creation order: merged, the hits come out as one scan would meet them.
         var (i, j) = (0, 0);
@@ -42,34 +50,103 @@ internal sealed class PointerAreaGrid
         }
     }
 
-    // An area's offset or size counts as a placement: one counter says where every area lies.
-    private bool Holds(World world) => world.Placements == placementsAt && world.ComponentChanges == componentsAt;
-
     private void File(World world)
     {
         foreach (var list in cells.Values) list.Clear();
         everywhere.Clear();
+        filed.Clear();
         foreach (var area in world.Live<Area>(includeInactive: true))
         {
-            var (min, max) = area.Bounds;
-            if (!Span(min.X, max.X, out var x0, out var x1) || !Span(min.Y, max.Y, out var y0, out var y1))
-            {
-                everywhere.Add(area);
-                continue;
-            }
-
-            for (var x = x0; x <= x1; x++)
-            {
-                for (var y = y0; y <= y1; y++)
-                {
-                    if (!cells.TryGetValue((x, y), out var list)) cells[(x, y)] = list = new List<Area>();
-                    list.Add(area);
-                }
-            }
+            var at = CellsOf(area);
+            filed.Add((area, at));
+            Add(area, at, sorted: false);
         }
 
         placementsAt = world.Placements;
         componentsAt = world.ComponentChanges;
+    }
+
+    // An area's offset or size counts as a placement: one counter says where every area lies.
+    private void Refile(World world)
+    {
+        for (var k = 0; k < filed.Count; k++)
+        {
+            var (area, was) = filed[k];
+            var now = CellsOf(area);
+            if (now == was) continue;
+            Remove(area, was);
+            Add(area, now, sorted: true);
+            filed[k] = (area, now);
+        }
+
+        placementsAt = world.Placements;
+    }
+
+    private static Filed CellsOf(Area area)
+    {
+        var (min, max) = area.Bounds;
+        return Span(min.X, max.X, out var x0, out var x1) && Span(min.Y, max.Y, out var y0, out var y1)
+            ? new Filed(x0, x1, y0, y1, false)
+            : new Filed(0, -1, 0, -1, true);
+    }
+
+    // Filed in creation order: at the end while the world's list is walked, else in its place.
+    private void Add(Area area, Filed at, bool sorted)
+    {
+        if (at.Everywhere)
+        {
+            Insert(everywhere, area, sorted);
+            return;
+        }
+
+        for (var x = at.X0; x <= at.X1; x++)
+        {
+            for (var y = at.Y0; y <= at.Y1; y++)
+            {
+                if (!cells.TryGetValue((x, y), out var list)) cells[(x, y)] = list = new List<Area>();
+                Insert(list, area, sorted);
+            }
+        }
+    }
+
+    private void Remove(Area area, Filed at)
+    {
+        if (at.Everywhere)
+        {
+            everywhere.RemoveAt(Place(everywhere, area));
+            return;
+        }
+
+        for (var x = at.X0; x <= at.X1; x++)
+        {
+            for (var y = at.Y0; y <= at.Y1; y++)
+            {
+                var list = cells[(x, y)];
+                list.RemoveAt(Place(list, area));
+            }
+        }
+    }
+
+    private static void Insert(List<Area> list, Area area, bool sorted)
+    {
+        if (sorted) list.Insert(Place(list, area), area);
+        else list.Add(area);
+    }
+
+    // Where the area is, or would go, in a list sorted by creation, which no two areas share.
+    private static int Place(List<Area> list, Area area)
+    {
+        var (lo, hi) = (0, list.Count - 1);
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var index = list[mid].CreationIndex;
+            if (index == area.CreationIndex) return mid;
+            if (index < area.CreationIndex) lo = mid + 1;
+            else hi = mid - 1;
+        }
+
+        return lo;
     }
 
     private static (int X, int Y) CellOf(Vec2 point) => (Cell(point.X), Cell(point.Y));
