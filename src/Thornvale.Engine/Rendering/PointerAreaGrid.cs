@@ -7,8 +7,8 @@ namespace Thornvale.Engine.Rendering;
 /// <summary>
 /// The world's areas filed by the cells of a grid, so the pointer's areas are found by looking at
 /// the few filed where it points, not at every floor tile of the house. The filing holds while
-/// nothing it stands on changes: after a placement (which an area's offset or size counts as) the
-/// areas whose cells changed are filed again, after a component added or gone all of them;
+/// nothing it stands on changes: after a placement (which an area's offset or size counts as) or a
+/// component added or gone, the areas whose cells changed are filed again, and those gone taken out;
 /// whether an area is live is asked at each look, so a highlight turned on or off costs nothing.
 /// It answers what the physics' point query answers.
 /// </summary>
@@ -24,9 +24,10 @@ internal sealed class PointerAreaGrid
     private readonly Dictionary<(int X, int Y), List<Area>> cells = new();
     private readonly List<Area> everywhere = new();
 
-    // Each area as filed, in the order of the world's list of areas, which holds while no
-    // component is added or gone: after a move only the areas whose cells changed are filed again.
-    private readonly List<(Area Area, Filed Cells)> filed = new();
+    // Each area as filed, in creation order: after a move, or an area added or gone, only the
+    // areas whose cells changed are filed again.
+    private List<(Area Area, Filed Cells)> filed = new();
+    private List<(Area Area, Filed Cells)> refiled = new();
     private long placementsAt = -1;
     private long componentsAt = -1;
 
@@ -50,18 +51,37 @@ internal sealed class PointerAreaGrid
         }
     }
 
+    // The world's list and the filed one are both in creation order: walked side by side, an area
+    // gone since is taken out, a new one filed, and one still there filed again only if it moved.
     private void File(World world)
     {
-        foreach (var list in cells.Values) list.Clear();
-        everywhere.Clear();
-        filed.Clear();
+        refiled.Clear();
+        var k = 0;
         foreach (var area in world.Live<Area>(includeInactive: true))
         {
-            var at = CellsOf(area);
-            filed.Add((area, at));
-            Add(area, at, sorted: false);
+            for (; k < filed.Count && filed[k].Area.CreationIndex < area.CreationIndex; k++) Remove(filed[k].Area, filed[k].Cells);
+            var now = CellsOf(area);
+            if (k < filed.Count && filed[k].Area == area)
+            {
+                if (now != filed[k].Cells)
+                {
+                    Remove(area, filed[k].Cells);
+                    Add(area, now);
+                }
+
+                k++;
+            }
+            else
+            {
+                Add(area, now);
+            }
+
+            refiled.Add((area, now));
         }
 
+        for (; k < filed.Count; k++) Remove(filed[k].Area, filed[k].Cells);
+        (filed, refiled) = (refiled, filed);
+        refiled.Clear();
         placementsAt = world.Placements;
         componentsAt = world.ComponentChanges;
     }
@@ -75,11 +95,19 @@ internal sealed class PointerAreaGrid
             var now = CellsOf(area);
             if (now == was) continue;
             Remove(area, was);
-            Add(area, now, sorted: true);
+            Add(area, now);
             filed[k] = (area, now);
         }
 
         placementsAt = world.Placements;
+    }
+
+    /// <summary>Every area the cells hold, once each, in creation order: the world's areas as last filed.</summary>
+    internal List<Area> FiledAreas()
+    {
+        var all = new HashSet<Area>(everywhere);
+        foreach (var list in cells.Values) all.UnionWith(list);
+        return all.OrderBy(a => a.CreationIndex).ToList();
     }
 
     private static Filed CellsOf(Area area)
@@ -90,12 +118,11 @@ internal sealed class PointerAreaGrid
             : new Filed(0, -1, 0, -1, true);
     }
 
-    // Filed in creation order: at the end while the world's list is walked, else in its place.
-    private void Add(Area area, Filed at, bool sorted)
+    private void Add(Area area, Filed at)
     {
         if (at.Everywhere)
         {
-            Insert(everywhere, area, sorted);
+            Insert(everywhere, area);
             return;
         }
 
@@ -104,7 +131,7 @@ internal sealed class PointerAreaGrid
             for (var y = at.Y0; y <= at.Y1; y++)
             {
                 if (!cells.TryGetValue((x, y), out var list)) cells[(x, y)] = list = new List<Area>();
-                Insert(list, area, sorted);
+                Insert(list, area);
             }
         }
     }
@@ -127,10 +154,11 @@ internal sealed class PointerAreaGrid
         }
     }
 
-    private static void Insert(List<Area> list, Area area, bool sorted)
+    // In its place by creation: most often the end, as the world's list is walked in that order.
+    private static void Insert(List<Area> list, Area area)
     {
-        if (sorted) list.Insert(Place(list, area), area);
-        else list.Add(area);
+        if (list.Count == 0 || list[^1].CreationIndex < area.CreationIndex) list.Add(area);
+        else list.Insert(Place(list, area), area);
     }
 
     // Where the area is, or would go, in a list sorted by creation, which no two areas share.

@@ -71,6 +71,8 @@ public class PointerAreaGridTests
                 grid.Under(world, point, hits);
                 Assert.Equal(world.Physics.OverlapPoint(point), hits);
             }
+
+            Assert.Equal(world.FindAll<Area>(includeInactive: true), grid.FiledAreas()); // nothing gone is kept
         }
     }
 
@@ -89,6 +91,18 @@ public class PointerAreaGridTests
         ["a ring shrunk"] = (_, _, ring) => ring.Radius = 0.2f,
         ["the parent moved, and the tile with it"] = (parent, _, _) => parent.Transform.Position = new Vec3(6f, -2f, 0),
         ["the tile taken from its parent"] = (_, tile, _) => tile.Owner.SetParent(null, keepWorldPosition: false),
+        ["the tile gone"] = (_, tile, _) =>
+        {
+            tile.World.Destroy(tile);
+            tile.World.Step(0.016f);
+        },
+        ["the parent gone, and the tile with it"] = (parent, _, _) =>
+        {
+            parent.World.Destroy(parent);
+            parent.World.Step(0.016f);
+        },
+        ["a new area on the tile's cells"] = (_, tile, _) => tile.World.Create("new").AddComponent(new BoxArea()).Transform.Position = tile.Transform.Position,
+        ["a second area on the ring's object"] = (_, _, ring) => ring.Owner.AddComponent(new CircleArea { Radius = 0.5f }),
     };
 
     [Theory]
@@ -117,6 +131,8 @@ public class PointerAreaGridTests
                 Assert.Equal(world.Physics.OverlapPoint(new Vec2(x, y)), hits);
             }
         }
+
+        Assert.Equal(world.FindAll<Area>(includeInactive: true), grid.FiledAreas());
     }
 
     [Fact]
