@@ -129,6 +129,11 @@ public sealed class World
 
     internal void ComponentsChanged() => ComponentChanges++;
 
+    /// <summary>How many times a component was switched on or off: the interface's draw order is kept until it changes.</summary>
+    internal long Enablings { get; private set; }
+
+    internal void EnabledChanged() => Enablings++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name) { CreationIndex = nextCreationIndex++ };

@@ -8,8 +8,9 @@ public sealed class ActionBindings
 {
     private readonly Dictionary<string, IReadOnlyList<KeyChord>> replaced = new(StringComparer.Ordinal);
 
+    // Asked for every action every frame: most players never rebind, and then no name is hashed.
     public IReadOnlyList<KeyChord> KeysOf(InputAction action) =>
-        replaced.TryGetValue(action.Name, out var keys) ? keys : action.DefaultKeys;
+        replaced.Count > 0 && replaced.TryGetValue(action.Name, out var keys) ? keys : action.DefaultKeys;
 
     /// <summary>Whether the action answers to other keys than its defaults.</summary>
     public bool IsReplaced(InputAction action) => replaced.ContainsKey(action.Name);

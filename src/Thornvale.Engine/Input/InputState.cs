@@ -21,6 +21,10 @@ public sealed class InputState
     private readonly HashSet<PadButton> padFired = new();
     private readonly HashSet<PadButton> padTaken = new();
     private readonly HashSet<Key> keysTaken = new();
+
+    // The frame's held pad buttons and those let go, kept between frames so a frame makes no sets.
+    private readonly HashSet<PadButton> padDown = new();
+    private readonly List<PadButton> padLetGo = new();
     private bool actionsHeld;
     private bool holdActionsNext;
 
@@ -43,13 +47,18 @@ public sealed class InputState
     public bool GetActionDown(InputAction action)
     {
         if (actionsHeld) return false;
-        foreach (var button in action.PadButtons)
+        // Asked for every action every frame: walked by index, with no enumerator to make.
+        var buttons = action.PadButtons;
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var button = buttons[i];
             if (!padTaken.Contains(button) && (action.Repeats ? padFired.Contains(button) : GetPadDown(button))) return true;
         }
 
-        foreach (var chord in Bindings.KeysOf(action))
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Count; i++)
         {
+            var chord = keys[i];
             if (!keysTaken.Contains(chord.Key) && chord.WentDown(this)) return true;
         }
 
@@ -59,9 +68,10 @@ public sealed class InputState
     /// <summary>One of the action's keys is held down.</summary>
     public bool GetAction(InputAction action)
     {
-        foreach (var chord in Bindings.KeysOf(action))
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (chord.IsHeld(this)) return true;
+            if (keys[i].IsHeld(this)) return true;
         }
 
         return false;
@@ -198,14 +208,25 @@ public sealed class InputState
     // Each held button's time held, and which fired this frame: on the press, then on repeat.
     private void TrackPad(float realDelta)
     {
-        var down = new HashSet<PadButton>(current.PadButtonsDown);
+        var down = padDown;
+        down.Clear();
+        if (current.PadButtonsDown.Count > 0)
+        {
+            foreach (var button in current.PadButtonsDown) down.Add(button);
+        }
         var stick = current.PadStick;
         if (stick.X <= -StickDeadZone) down.Add(PadButton.DPadLeft);
         if (stick.X >= StickDeadZone) down.Add(PadButton.DPadRight);
         if (stick.Y >= StickDeadZone) down.Add(PadButton.DPadUp);
         if (stick.Y <= -StickDeadZone) down.Add(PadButton.DPadDown);
         padFired.Clear();
-        foreach (var button in padHeld.Keys.Where(b => !down.Contains(b)).ToList()) padHeld.Remove(button);
+        padLetGo.Clear();
+        foreach (var button in padHeld.Keys)
+        {
+            if (!down.Contains(button)) padLetGo.Add(button);
+        }
+
+        foreach (var button in padLetGo) padHeld.Remove(button);
         foreach (var button in down)
         {
             if (!padHeld.TryGetValue(button, out var before))
@@ -226,6 +247,17 @@ public sealed class InputState
         // A pointer that moved counts as the mouse being used: the hints go back to the keys.
         var pointerMoved = current.Pointer is { } now && previous.Pointer is { } was && now != was;
         if (padFired.Count > 0) LastDevice = InputDevice.Gamepad;
-        else if (current.KeysPressed.Count > 0 || current.PrimaryPressed || pointerMoved || current.KeysDown.Except(previous.KeysDown).Any()) LastDevice = InputDevice.Keyboard;
+        else if (current.KeysPressed.Count > 0 || current.PrimaryPressed || pointerMoved || AnyKeyWentDown()) LastDevice = InputDevice.Keyboard;
+    }
+
+    private bool AnyKeyWentDown()
+    {
+        if (current.KeysDown.Count == 0) return false;
+        foreach (var key in current.KeysDown)
+        {
+            if (!previous.KeysDown.Contains(key)) return true;
+        }
+
+        return false;
     }
 }

@@ -7,10 +7,10 @@ namespace Thornvale.Engine.Rendering;
 /// <summary>
 /// The world's areas filed by the cells of a grid, so the pointer's areas are found by looking at
 /// the few filed where it points, not at every floor tile of the house. The filing holds while
-/// nothing it stands on changes (no placement, which an area's offset or size counts as, and no
-/// component added or gone) and is done again otherwise; whether an area is live is asked at each
-/// look, so a highlight turned on or off costs nothing. It answers what the physics' point query
-/// answers.
+/// nothing it stands on changes: after a placement (which an area's offset or size counts as) or a
+/// component added or gone, the areas whose cells changed are filed again, and those gone taken out;
+/// whether an area is live is asked at each look, so a highlight turned on or off costs nothing.
+/// It answers what the physics' point query answers.
 /// </summary>
 internal sealed class PointerAreaGrid
 {
@@ -23,14 +23,23 @@ internal sealed class PointerAreaGrid
 
     private readonly Dictionary<(int X, int Y), List<Area>> cells = new();
     private readonly List<Area> everywhere = new();
+
+    // Each area as filed, in creation order: after a move, or an area added or gone, only the
+    // areas whose cells changed are filed again.
+    private List<(Area Area, Filed Cells)> filed = new();
+    private List<(Area Area, Filed Cells)> refiled = new();
     private long placementsAt = -1;
     private long componentsAt = -1;
+
+    // The cells an area is filed in: a span each way, or every cell.
+    private readonly record struct Filed(int X0, int X1, int Y0, int Y1, bool Everywhere);
 
     /// <summary>Every live area under the point, in the order the areas were created.</summary>
     public void Under(World world, Vec2 point, List<Area> hits)
     {
         hits.Clear();
-        if (!Holds(world)) File(world);
+        if (world.ComponentChanges != componentsAt) File(world);
+        else if (world.Placements != placementsAt) Refile(world);
         var inCell = cells.TryGetValue(CellOf(point), out var list) ? list : null;
         // Both lists are in creation order: merged, the hits come out as one scan would meet them.
         var (i, j) = (0, 0);
@@ -42,34 +51,130 @@ internal sealed class PointerAreaGrid
         }
     }
 
-    // An area's offset or size counts as a placement: one counter says where every area lies.
-    private bool Holds(World world) => world.Placements == placementsAt && world.ComponentChanges == componentsAt;
-
+    // The world's list and the filed one are both in creation order: walked side by side, an area
+    // gone since is taken out, a new one filed, and one still there filed again only if it moved.
     private void File(World world)
     {
-        foreach (var list in cells.Values) list.Clear();
-        everywhere.Clear();
+        refiled.Clear();
+        var k = 0;
         foreach (var area in world.Live<Area>(includeInactive: true))
         {
-            var (min, max) = area.Bounds;
-            if (!Span(min.X, max.X, out var x0, out var x1) || !Span(min.Y, max.Y, out var y0, out var y1))
+            for (; k < filed.Count && filed[k].Area.CreationIndex < area.CreationIndex; k++) Remove(filed[k].Area, filed[k].Cells);
+            var now = CellsOf(area);
+            if (k < filed.Count && filed[k].Area == area)
             {
-                everywhere.Add(area);
-                continue;
+                if (now != filed[k].Cells)
+                {
+                    Remove(area, filed[k].Cells);
+                    Add(area, now);
+                }
+
+                k++;
+            }
+            else
+            {
+                Add(area, now);
             }
 
-            for (var x = x0; x <= x1; x++)
-            {
-                for (var y = y0; y <= y1; y++)
-                {
-                    if (!cells.TryGetValue((x, y), out var list)) cells[(x, y)] = list = new List<Area>();
-                    list.Add(area);
-                }
-            }
+            refiled.Add((area, now));
+        }
+
+        for (; k < filed.Count; k++) Remove(filed[k].Area, filed[k].Cells);
+        (filed, refiled) = (refiled, filed);
+        refiled.Clear();
+        placementsAt = world.Placements;
+        componentsAt = world.ComponentChanges;
+    }
+
+    // An area's offset or size counts as a placement: one counter says where every area lies.
+    private void Refile(World world)
+    {
+        for (var k = 0; k < filed.Count; k++)
+        {
+            var (area, was) = filed[k];
+            var now = CellsOf(area);
+            if (now == was) continue;
+            Remove(area, was);
+            Add(area, now);
+            filed[k] = (area, now);
         }
 
         placementsAt = world.Placements;
-        componentsAt = world.ComponentChanges;
+    }
+
+    /// <summary>Every area the cells hold, once each, in creation order: the world's areas as last filed.</summary>
+    internal List<Area> FiledAreas()
+    {
+        var all = new HashSet<Area>(everywhere);
+        foreach (var list in cells.Values) all.UnionWith(list);
+        return all.OrderBy(a => a.CreationIndex).ToList();
+    }
+
+    private static Filed CellsOf(Area area)
+    {
+        var (min, max) = area.Bounds;
+        return Span(min.X, max.X, out var x0, out var x1) && Span(min.Y, max.Y, out var y0, out var y1)
+            ? new Filed(x0, x1, y0, y1, false)
+            : new Filed(0, -1, 0, -1, true);
+    }
+
+    private void Add(Area area, Filed at)
+    {
+        if (at.Everywhere)
+        {
+            Insert(everywhere, area);
+            return;
+        }
+
+        for (var x = at.X0; x <= at.X1; x++)
+        {
+            for (var y = at.Y0; y <= at.Y1; y++)
+            {
+                if (!cells.TryGetValue((x, y), out var list)) cells[(x, y)] = list = new List<Area>();
+                Insert(list, area);
+            }
+        }
+    }
+
+    private void Remove(Area area, Filed at)
+    {
+        if (at.Everywhere)
+        {
+            everywhere.RemoveAt(Place(everywhere, area));
+            return;
+        }
+
+        for (var x = at.X0; x <= at.X1; x++)
+        {
+            for (var y = at.Y0; y <= at.Y1; y++)
+            {
+                var list = cells[(x, y)];
+                list.RemoveAt(Place(list, area));
+            }
+        }
+    }
+
+    // In its place by creation: most often the end, as the world's list is walked in that order.
+    private static void Insert(List<Area> list, Area area)
+    {
+        if (list.Count == 0 || list[^1].CreationIndex < area.CreationIndex) list.Add(area);
+        else list.Insert(Place(list, area), area);
+    }
+
+    // Where the area is, or would go, in a list sorted by creation, which no two areas share.
+    private static int Place(List<Area> list, Area area)
+    {
+        var (lo, hi) = (0, list.Count - 1);
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var index = list[mid].CreationIndex;
+            if (index == area.CreationIndex) return mid;
+            if (index < area.CreationIndex) lo = mid + 1;
+            else hi = mid - 1;
+        }
+
+        return lo;
     }
 
     private static (int X, int Y) CellOf(Vec2 point) => (Cell(point.X), Cell(point.Y));

@@ -42,12 +42,15 @@ public sealed class FocusNavigator
     /// <summary>Whether the ring is shown round the focused widget.</summary>
     public bool RingShown { get; private set; }
 
-    /// <summary>The frame's focus, read off the frame's draw order (the shown widgets, back to front).</summary>
-    internal void Update(World world, IReadOnlyList<Widget> order)
+    /// <summary>
+    /// The frame's focus, read off the frame's draw order (the shown widgets, back to front) and its
+    /// buttons and sliders (their places in it, each with its scope).
+    /// </summary>
+    internal void Update(World world, IReadOnlyList<Widget> order, IReadOnlyList<(int Index, FocusScope? Scope)> focusable)
     {
         var input = world.Input;
         TrackPointer(input);
-        var scope = FrontScope(world, order);
+        var scope = FrontScope(world, order, focusable);
         if (scope != Scope)
         {
             if (Scope is not null && Scope.IsAlive()) Scope.Remembered = Focused;
@@ -188,7 +191,7 @@ public sealed class FocusNavigator
 
     // The scopes showing, and of them the one holding the front-most widget a tap could reach; its
     // reachable widgets become the candidates.
-    private FocusScope? FrontScope(World world, IReadOnlyList<Widget> order)
+    private FocusScope? FrontScope(World world, IReadOnlyList<Widget> order, IReadOnlyList<(int Index, FocusScope? Scope)> focusable)
     {
         candidates.Clear();
         var any = false;
@@ -201,17 +204,18 @@ public sealed class FocusNavigator
         // Each widget's rectangle worked out once at most: the reachability tests read the same ones.
         Unmeasured(order);
         FocusScope? front = null;
-        for (var i = order.Count - 1; i >= 0 && front is null; i--)
+        for (var k = focusable.Count - 1; k >= 0 && front is null; k--)
         {
-            if (IsFocusable(order[i]) && Reachable(order, i) && ScopeOf(order[i]) is { } s) front = s;
+            var (i, scope) = focusable[k];
+            if (IsFocusable(order[i]) && Reachable(order, i) && scope is not null) front = scope;
         }
 
         if (front is not null)
         {
-            for (var i = 0; i < order.Count; i++)
+            for (var k = 0; k < focusable.Count; k++)
             {
-                var w = order[i];
-                if (IsFocusable(w) && ScopeOf(w) == front && Reachable(order, i)) candidates.Add(w);
+                var (i, scope) = focusable[k];
+                if (IsFocusable(order[i]) && scope == front && Reachable(order, i)) candidates.Add(order[i]);
             }
         }
 
@@ -235,7 +239,7 @@ public sealed class FocusNavigator
 
     private static bool IsFocusable(Widget w) => w is Button { Interactable: true } or Slider { Interactable: true };
 
-    private static FocusScope? ScopeOf(Widget w)
+    internal static FocusScope? ScopeOf(Widget w)
     {
         for (var o = w.Owner; o is not null; o = o.Parent)
         {

@@ -16,15 +16,68 @@ public sealed class UiSystem(World world) : IFrameSystem
     private Button? held;
     private Slider? dragged;
     private bool pointerOverWidget;
-    private readonly List<Widget> stack = new();
     private readonly List<Widget> frameOrder = new();
     private readonly List<Canvas> canvases = new();
+
+    // Every widget of the shown canvases' trees as last walked, whether switched on and visible or
+    // not, each canvas's run of them, and the counts the walk stood on.
+    private readonly List<Widget> walked = new();
+    private readonly List<Canvas> walkedCanvases = new();
+    private readonly List<int> walkedSortOrders = new();
+    private readonly List<int> walkedStarts = new();
+    private readonly List<int> walkedEnds = new();
+    private long walkedActivations = -1;
+    private long walkedComponents = -1;
+    private long walkedAt;
+
+    private readonly List<Widget> shown = new();
+    private readonly List<(int Index, FocusScope? Scope)> shownFocusable = new();
+    private readonly List<(int Index, FocusScope? Scope)> frameFocusable = new();
+    private long shownAt = -1;
+    private long shownEnablings = -1;
+    private long shownHidings = -1;
 
     /// <summary>
     /// Whether the pointer was over a blocking widget this frame, judged before any click ran, so a
     /// tap that closes its own panel still counts as a tap on the interface.
     /// </summary>
     public bool IsPointerOverWidget() => pointerOverWidget;
+
+    // What every widget's kept rectangle, canvas and scale stand on besides the placements:
+    // the screen's size and interface size, the objects' flags, parents and components, and the
+    // canvases' settings. Counted once here; each kept answer carries the count it was made at.
+    private long layout;
+    private int layoutWidth = -1;
+    private int layoutHeight = -1;
+    private float layoutUiScale = float.NaN;
+    private long layoutActivations = -1;
+    private long layoutComponents = -1;
+
+    /// <summary>The interface's layout count, moved on by anything that may move a widget but its own placement.</summary>
+    internal long Layout()
+    {
+        var screen = world.Screen;
+        if (screen.Width == layoutWidth && screen.Height == layoutHeight && screen.UiScale == layoutUiScale
+            && world.Activations == layoutActivations && world.ComponentChanges == layoutComponents)
+        {
+            return layout;
+        }
+
+        layoutWidth = screen.Width;
+        layoutHeight = screen.Height;
+        layoutUiScale = screen.UiScale;
+        layoutActivations = world.Activations;
+        layoutComponents = world.ComponentChanges;
+        return ++layout;
+    }
+
+    /// <summary>A canvas's reference size or largest box changed.</summary>
+    internal void CanvasChanged() => layout++;
+
+    /// <summary>A widget was hidden or shown.</summary>
+    internal void ShownChanged() => shownChanges++;
+
+    private long shownChanges;
 
     /// <summary>The menus' focus for the gamepad and the arrow keys.</summary>
     public FocusNavigator Focus { get; } = new();
@@ -33,14 +86,7 @@ public sealed class UiSystem(World world) : IFrameSystem
     public bool IsOverWidget(Vec2 screenPoint) => WidgetAt(screenPoint) is not null;
 
     /// <summary>The top-most shown widget under the screen point that blocks the pointer.</summary>
-    public Widget? WidgetAt(Vec2 screenPoint)
-    {
-        // Asked several times a frame (the pointer, each key's button): one list kept for it.
-        Fill(stack);
-        var found = TopAt(stack, screenPoint);
-        stack.Clear();
-        return found;
-    }
+    public Widget? WidgetAt(Vec2 screenPoint) => TopAt(Shown(), screenPoint);
 
     /// <summary>The top-most widget of a draw order that blocks the pointer at the screen point.</summary>
     internal static Widget? TopAt(IReadOnlyList<Widget> order, Vec2 screenPoint)
@@ -62,31 +108,132 @@ public sealed class UiSystem(World world) : IFrameSystem
         return result;
     }
 
-    // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
     private void Fill(List<Widget> result)
     {
         result.Clear();
-        canvases.Clear();
-        foreach (var c in world.Live<Canvas>())
+        result.AddRange(Shown());
+    }
+
+    // The kept walk less the canvases and widgets switched off or hidden, kept in turn until one is
+    // switched on or off, shown or hidden, or the walk is made again.
+    private List<Widget> Shown()
+    {
+        Walk();
+        if (shownAt == walkedAt && shownEnablings == world.Enablings && shownHidings == shownChanges) return shown;
+        shownAt = walkedAt;
+        shownEnablings = world.Enablings;
+        shownHidings = shownChanges;
+        shown.Clear();
+        shownFocusable.Clear();
+        for (var c = 0; c < walkedCanvases.Count; c++)
         {
-            if (c.Enabled) canvases.Add(c);
+            if (!walkedCanvases[c].Enabled) continue;
+            for (var i = walkedStarts[c]; i < walkedEnds[c]; i++)
+            {
+                var w = walked[i];
+                if (!IsShownInWalk(w)) continue;
+                if (w is Button or Slider) shownFocusable.Add((shown.Count, FocusNavigator.ScopeOf(w)));
+                shown.Add(w);
+            }
         }
 
-        for (var i = 1; i < canvases.Count; i++)
+        return shown;
+    }
+
+    /// <summary>The buttons and sliders of the kept draw order, by their place in it, each with the scope it is in.</summary>
+    internal IReadOnlyList<(int Index, FocusScope? Scope)> FocusableShown()
+    {
+        Shown();
+        return shownFocusable;
+    }
+
+    /// <summary>The buttons and sliders of a draw order, by their place in it, each with the scope it is in, worked out afresh.</summary>
+    internal static List<(int Index, FocusScope? Scope)> FocusableAfresh(IReadOnlyList<Widget> order)
+    {
+        var found = new List<(int, FocusScope?)>();
+        for (var i = 0; i < order.Count; i++)
         {
-            var c = canvases[i];
-            var j = i - 1;
-            for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
-            canvases[j + 1] = c;
+            if (order[i] is Button or Slider) found.Add((i, FocusNavigator.ScopeOf(order[i])));
         }
 
+        return found;
+    }
+
+    private static bool IsShownInWalk(Widget w) => w is { Gone: false, Enabled: true, Visible: true };
+
+    // Which objects the walk meets, and in what order, changes only with an object's flag, parent
+    // or being gone, or a component added or gone (the world counts each), and the canvases' order
+    // with their sort orders.
+    private void Walk()
+    {
+        if (walkedActivations == world.Activations && walkedComponents == world.ComponentChanges && SortOrdersHold()) return;
+        walkedActivations = world.Activations;
+        walkedComponents = world.ComponentChanges;
+        walkedAt++;
+        walked.Clear();
+        walkedCanvases.Clear();
+        walkedStarts.Clear();
+        walkedEnds.Clear();
+        walkedSortOrders.Clear();
+        SortedCanvases(world, canvases, enabledOnly: false);
         foreach (var canvas in canvases)
         {
-            // Only the first canvas of an object holds its widgets; a canvas on a hidden object shows none.
-            if (canvas.IsActiveAndEnabled && canvas.Owner.GetComponent<Canvas>() == canvas) Collect(canvas.Owner, result);
+            if (!HoldsWidgets(canvas)) continue;
+            walkedCanvases.Add(canvas);
+            walkedSortOrders.Add(canvas.SortOrder);
+            walkedStarts.Add(walked.Count);
+            Collect(canvas.Owner, walked, shownOnly: false);
+            walkedEnds.Add(walked.Count);
         }
 
         canvases.Clear();
+    }
+
+    private bool SortOrdersHold()
+    {
+        for (var i = 0; i < walkedCanvases.Count; i++)
+        {
+            if (walkedCanvases[i].SortOrder != walkedSortOrders[i]) return false;
+        }
+
+        return true;
+    }
+
+    // Only the first canvas of an object holds its widgets; a canvas on a hidden object shows none.
+    private static bool HoldsWidgets(Canvas canvas) =>
+        !canvas.Gone && canvas.Owner.ActiveInHierarchy && canvas.Owner.GetComponent<Canvas>() == canvas;
+
+    /// <summary>The shown widgets from back to front, worked out afresh by a walk of every canvas's tree.</summary>
+    internal static List<Widget> DrawOrderAfresh(World world)
+    {
+        var result = new List<Widget>();
+        var sorted = new List<Canvas>();
+        SortedCanvases(world, sorted, enabledOnly: true);
+        foreach (var canvas in sorted)
+        {
+            if (canvas.IsActiveAndEnabled && HoldsWidgets(canvas)) Collect(canvas.Owner, result, shownOnly: true);
+        }
+
+        return result;
+    }
+
+    // Canvases by sort order, equal orders in creation order (a stable sort, as the order by was).
+    // A canvas left out leaves the others' order as it was, so the walk may keep the switched-off ones.
+    private static void SortedCanvases(World world, List<Canvas> into, bool enabledOnly)
+    {
+        into.Clear();
+        foreach (var c in world.Live<Canvas>())
+        {
+            if (c.Enabled || !enabledOnly) into.Add(c);
+        }
+
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].SortOrder > c.SortOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
     }
 
     public void AfterInput(World frameWorld)
@@ -102,8 +249,11 @@ public sealed class UiSystem(World world) : IFrameSystem
         var target = hit is null ? null : Handler(hit);
 
         SetHovered(target as Button);
-        Focus.Update(world, order);
+        frameFocusable.Clear();
+        frameFocusable.AddRange(shownFocusable);
+        Focus.Update(world, order, frameFocusable);
         order.Clear();
+        frameFocusable.Clear();
         if (input.TouchCount == 0)
         {
             Release();
@@ -144,12 +294,12 @@ public sealed class UiSystem(World world) : IFrameSystem
     // Walked down from a shown canvas and around the nested ones, every object met is shown when its
     // own flag is and has that canvas above it: the widget's own checks are all that is left, and a
     // frame does not climb the tree once for every widget.
-    private static void Collect(SceneObject obj, List<Widget> result)
+    private static void Collect(SceneObject obj, List<Widget> result, bool shownOnly)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Widget { Gone: false, Enabled: true, Visible: true } w) result.Add(w);
+            if (components[i] is Widget { Gone: false } w && (!shownOnly || IsShownInWalk(w))) result.Add(w);
         }
 
         var children = obj.Children;
@@ -157,7 +307,7 @@ public sealed class UiSystem(World world) : IFrameSystem
         {
             var child = children[i];
             // A nested canvas draws its own widgets in its own place in the order.
-            if (child.ActiveSelf && !child.Gone && child.GetComponent<Canvas>() is null) Collect(child, result);
+            if (child.ActiveSelf && !child.Gone && child.GetComponent<Canvas>() is null) Collect(child, result, shownOnly);
         }
     }
 
@@ -167,9 +317,10 @@ public sealed class UiSystem(World world) : IFrameSystem
     {
         for (var o = hit.Owner; o is not null; o = o.Parent)
         {
-            foreach (var w in o.GetComponents<Widget>())
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (w is Button or Slider && w.IsShown) return w;
+                if (components[i] is Button or Slider && !components[i].Gone && ((Widget)components[i]).IsShown) return (Widget)components[i];
             }
 
             if (o.GetComponent<Canvas>() is not null) break;

@@ -12,11 +12,32 @@ public abstract class Widget : Component
 {
     private WidgetPlacement? placement;
     private bool blocksPointer;
+    private bool visible = true;
+
+    // The rectangle, the canvas above and its scale as last worked out, and the interface's
+    // layout count they were worked out at: the pointer, the focus and the keys' buttons ask
+    // for them many times a frame, and they hold while the layout count and the placements of
+    // this object and those above it do (a placement's change marks its object and those below).
+    private PixelRect rect;
+    private long rectAt = -1;
+    private Canvas? canvas;
+    private long canvasAt = -1;
+    private float scale;
+    private long scaleAt = -1;
 
     /// <summary>The placement shared by every widget of this object.</summary>
-    public WidgetPlacement Placement =>
-        placement ??= Owner.GetComponents<Widget>().Select(w => w.placement).FirstOrDefault(p => p is not null)
-                      ?? new WidgetPlacement();
+    public WidgetPlacement Placement => placement ??= SharedPlacement();
+
+    private WidgetPlacement SharedPlacement()
+    {
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget { Gone: false, placement: { } shared }) return shared;
+        }
+
+        return new WidgetPlacement(Owner);
+    }
 
     /// <summary>The point of the parent's rectangle (0..1 each way) the widget hangs from; sets both anchors.</summary>
     public Vec2 Anchor
@@ -62,7 +83,16 @@ public abstract class Widget : Component
         set => Placement.Size = value;
     }
 
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (visible == value) return;
+            visible = value;
+            if (IsAttached) World.Ui.ShownChanged();
+        }
+    }
 
     /// <summary>Whether the widget stops the pointer from reaching what lies under it.</summary>
     public bool BlocksPointer
@@ -74,15 +104,76 @@ public abstract class Widget : Component
     protected virtual bool AlwaysBlocksPointer => false;
 
     /// <summary>The nearest canvas on this object or above it.</summary>
-    public Canvas? Canvas => Owner.GetComponentInParent<Canvas>();
+    public Canvas? Canvas
+    {
+        get
+        {
+            var layout = World.Ui.Layout();
+            if (canvasAt == layout) return canvas;
+            canvas = Owner.GetComponentInParent<Canvas>();
+            canvasAt = layout;
+            return canvas;
+        }
+    }
 
     public bool IsShown => Visible && IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true };
 
     /// <summary>Pixels per reference unit.</summary>
-    public float Scale => Canvas?.ScaleFactor ?? 1f;
+    public float Scale
+    {
+        get
+        {
+            var layout = World.Ui.Layout();
+            if (scaleAt == layout) return scale;
+            scale = Canvas?.ScaleFactor ?? 1f;
+            scaleAt = layout;
+            return scale;
+        }
+    }
 
     /// <summary>The rectangle in screen pixels for the current screen size.</summary>
-    public PixelRect ScreenRect => Placement.Place(ParentRect(), Scale);
+    public PixelRect ScreenRect
+    {
+        get
+        {
+            var layout = World.Ui.Layout();
+            if (rectAt == layout) return rect;
+            rect = Placement.Place(ParentRect(), Scale);
+            rectAt = layout;
+            return rect;
+        }
+    }
+
+    /// <summary>The rectangle worked out afresh from the placements up to the canvas, nothing kept.</summary>
+    internal PixelRect ScreenRectAfresh()
+    {
+        var nearest = Owner.GetComponentInParent<Canvas>();
+        return Placement.Place(ParentRectAfresh(), nearest?.ScaleFactorAfresh() ?? 1f);
+    }
+
+    private PixelRect ParentRectAfresh()
+    {
+        for (var o = Owner.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Widget>() is { } parentWidget) return parentWidget.ScreenRectAfresh();
+            if (o.GetComponent<Canvas>() is { } c) return c.ScreenRect;
+        }
+
+        return Owner.GetComponentInParent<Canvas>()?.ScreenRect ?? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height);
+    }
+
+    // The object's widgets and those below it lose their kept rectangles: a placement changed.
+    internal static void Unplace(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget w) w.rectAt = -1;
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Unplace(children[i]);
+    }
 
     /// <summary>Fills the parent's rectangle exactly.</summary>
     public void StretchToParent()
@@ -100,7 +191,7 @@ public abstract class Widget : Component
         for (var o = Owner.Parent; o is not null; o = o.Parent)
         {
             if (o.GetComponent<Widget>() is { } parentWidget) return parentWidget.ScreenRect;
-            if (o.GetComponent<Canvas>() is { } canvas) return canvas.ScreenRect;
+            if (o.GetComponent<Canvas>() is { } above) return above.ScreenRect;
         }
 
         return Canvas?.ScreenRect ?? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height);

@@ -1,3 +1,4 @@
+using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 
 namespace Thornvale.Engine.UI;
@@ -8,15 +9,55 @@ namespace Thornvale.Engine.UI;
 /// </summary>
 public sealed class WidgetPlacement
 {
-    public Vec2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vec2 anchorMin = new(0.5f, 0.5f);
+    private Vec2 anchorMax = new(0.5f, 0.5f);
+    private Vec2 pivot = new(0.5f, 0.5f);
+    private Vec2 offset;
+    private Vec2 size = new(100f, 100f);
 
-    public Vec2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    internal WidgetPlacement(SceneObject owner) => Owner = owner;
 
-    public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The object whose widgets it places.</summary>
+    internal SceneObject Owner { get; }
 
-    public Vec2 Offset { get; set; }
+    public Vec2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
-    public Vec2 Size { get; set; } = new(100f, 100f);
+    public Vec2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
+
+    public Vec2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
+
+    public Vec2 Offset
+    {
+        get => offset;
+        set => Set(ref offset, value);
+    }
+
+    public Vec2 Size
+    {
+        get => size;
+        set => Set(ref size, value);
+    }
+
+    // Many widgets are placed again every frame where they already are: only a real change
+    // makes the rectangles of this object and those below it be worked out again.
+    private void Set(ref Vec2 field, Vec2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Widget.Unplace(Owner);
+    }
 
     /// <summary>The rectangle in pixels inside the parent's, at the canvas scale.</summary>
     public PixelRect Place(PixelRect parent, float scale)

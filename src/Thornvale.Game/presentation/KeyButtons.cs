@@ -62,7 +62,7 @@ public sealed class KeyButtons : Behaviour
         actions.Clear();
         foreach (var (action, list) in hints)
         {
-            var lent = over.TryGetValue(action, out var others) && others.Any(CanPress);
+            var lent = over.TryGetValue(action, out var others) && FirstPressable(others) is not null;
             foreach (var hint in list)
             {
                 if (hint.IsAlive()) hint.SetActive(!lent);
@@ -72,8 +72,19 @@ public sealed class KeyButtons : Behaviour
 
     private Button? Target(InputAction action)
     {
-        if (over.TryGetValue(action, out var lent) && lent.FirstOrDefault(CanPress) is { } first) return first;
+        if (over.TryGetValue(action, out var lent) && FirstPressable(lent) is { } first) return first;
         return bindings.GetValueOrDefault(action) is { } bound && CanPress(bound) ? bound : null;
+    }
+
+    // A loop, not a query: asked for every lent action every frame, and a query makes a delegate each time.
+    private Button? FirstPressable(List<Button> buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (CanPress(button)) return button;
+        }
+
+        return null;
     }
 
     /// <summary>Whether a tap on the button's centre would reach it now.</summary>

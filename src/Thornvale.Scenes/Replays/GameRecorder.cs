@@ -84,7 +84,8 @@ public sealed class GameRecorder : IDisposable
     {
         if (subscribePending) Subscribe();
         turnsThisFrame = 0;
-        Guard(() => writer?.WriteFrame(frame));
+        // Every frame: a cached delegate and the frame passed, not a closure made for each.
+        Guard(static (recorder, f) => recorder.writer?.WriteFrame(f), frame);
     }
 
     public void AfterStep()
@@ -135,11 +136,12 @@ public sealed class GameRecorder : IDisposable
             run = ReplayRun.Start(world, record);
             adopted = null;
             // Not the frame that left the game (its click on Menu or Quit): the game is taken up before it.
+            Action<ReplayFrame> before = BeforeStep;
             while (run.Frame < run.ShownFrames)
             {
                 if (run.HandOverDue) Guard(() => writer?.WriteHandOver());
                 if (run.SettingsDue is { } due) Guard(() => writer?.WriteSettings(due));
-                run.Step(BeforeStep);
+                run.Step(before);
                 AfterStep();
             }
 
@@ -257,11 +259,28 @@ public sealed class GameRecorder : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            var path = writer?.Path;
-            writer?.Dispose();
-            writer = null;
-            WarnOnce($"The game's record {path} could not be written any further, the game goes on unrecorded: {ex.Message}");
+            StopWriting(ex);
         }
+    }
+
+    private void Guard<T>(Action<GameRecorder, T> write, T arg)
+    {
+        try
+        {
+            write(this, arg);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            StopWriting(ex);
+        }
+    }
+
+    private void StopWriting(Exception ex)
+    {
+        var path = writer?.Path;
+        writer?.Dispose();
+        writer = null;
+        WarnOnce($"The game's record {path} could not be written any further, the game goes on unrecorded: {ex.Message}");
     }
 
     private void WarnOnce(string message)

@@ -50,6 +50,7 @@ internal static class ReplayFormat
     public static ulong MaskOf(IReadOnlySet<Key> keys)
     {
         ulong mask = 0;
+        if (keys.Count == 0) return mask; // most frames: no enumerator made for nothing
         foreach (var key in keys) mask |= 1UL << (int)key;
         return mask;
     }
@@ -72,6 +73,7 @@ internal static class ReplayFormat
     public static ushort MaskOf(IReadOnlySet<PadButton> buttons)
     {
         var mask = 0;
+        if (buttons.Count == 0) return 0;
         foreach (var button in buttons) mask |= 1 << (int)button;
         return (ushort)mask;
     }

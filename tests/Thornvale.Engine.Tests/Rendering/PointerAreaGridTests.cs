@@ -71,7 +71,68 @@ public class PointerAreaGridTests
                 grid.Under(world, point, hits);
                 Assert.Equal(world.Physics.OverlapPoint(point), hits);
             }
+
+            Assert.Equal(world.FindAll<Area>(includeInactive: true), grid.FiledAreas()); // nothing gone is kept
         }
+    }
+
+    // One change after the grid was filed; only the areas whose cells it changes are filed again.
+    public static TheoryData<string> Moves => new(Move.Keys);
+
+    private static readonly Dictionary<string, Action<SceneObject, BoxArea, CircleArea>> Move = new()
+    {
+        ["nothing"] = (_, _, _) => { },
+        ["a tile moved within its cell"] = (_, tile, _) => tile.Transform.Position = new Vec3(3.2f, 3f, 0),
+        ["a tile moved to another cell"] = (_, tile, _) => tile.Transform.Position = new Vec3(-5f, 7f, 0),
+        ["a tile moved onto the other's cells"] = (_, tile, ring) => tile.Transform.Position = ring.Transform.Position,
+        ["a tile's offset"] = (_, tile, _) => tile.Offset = new Vec2(4f, -4f),
+        ["a tile grown over many cells"] = (_, tile, _) => tile.Size = new Vec2(9f, 5f),
+        ["a tile grown past filing"] = (_, tile, _) => tile.Size = new Vec2(500f, 1f),
+        ["a ring shrunk"] = (_, _, ring) => ring.Radius = 0.2f,
+        ["the parent moved, and the tile with it"] = (parent, _, _) => parent.Transform.Position = new Vec3(6f, -2f, 0),
+        ["the tile taken from its parent"] = (_, tile, _) => tile.Owner.SetParent(null, keepWorldPosition: false),
+        ["the tile gone"] = (_, tile, _) =>
+        {
+            tile.World.Destroy(tile);
+            tile.World.Step(0.016f);
+        },
+        ["the parent gone, and the tile with it"] = (parent, _, _) =>
+        {
+            parent.World.Destroy(parent);
+            parent.World.Step(0.016f);
+        },
+        ["a new area on the tile's cells"] = (_, tile, _) => tile.World.Create("new").AddComponent(new BoxArea()).Transform.Position = tile.Transform.Position,
+        ["a second area on the ring's object"] = (_, _, ring) => ring.Owner.AddComponent(new CircleArea { Radius = 0.5f }),
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void After_one_move_the_grid_answers_what_the_plain_point_query_answers(string move)
+    {
+        var world = new World();
+        var parent = world.Create("parent");
+        parent.Transform.Position = new Vec3(1f, 1f, 0);
+        var tile = world.Create("tile", parent).AddComponent(new BoxArea { Size = new Vec2(1f, 1f) });
+        tile.Transform.LocalPosition = new Vec3(2f, 2f, 0);
+        var ring = world.Create("ring").AddComponent(new CircleArea { Radius = 1.5f });
+        ring.Transform.Position = new Vec3(-3f, -3f, 0);
+        world.Create("wide").AddComponent(new BoxArea { Size = new Vec2(400f, 2f) }); // filed everywhere
+        var grid = new PointerAreaGrid();
+        var hits = new List<Area>();
+        grid.Under(world, Vec2.Zero, hits); // filed from here
+
+        Move[move](parent, tile, ring);
+
+        for (var x = -12f; x <= 12f; x += 0.25f)
+        {
+            for (var y = -12f; y <= 12f; y += 0.25f)
+            {
+                grid.Under(world, new Vec2(x, y), hits);
+                Assert.Equal(world.Physics.OverlapPoint(new Vec2(x, y)), hits);
+            }
+        }
+
+        Assert.Equal(world.FindAll<Area>(includeInactive: true), grid.FiledAreas());
     }
 
     [Fact]
