@@ -52,9 +52,12 @@ public sealed class RoutineRunner
 
     internal void Tick()
     {
-        var snapshot = running.ToArray();
-        foreach (var handle in snapshot)
+        // Routines started during the tick are added at the end and wait for the next one; nothing
+        // leaves the list before the tick's end, so the count taken now is the tick's own.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var handle = running[i];
             if (handle.IsDone) continue;
             if (!handle.Owner.IsAlive() || !handle.Owner.Owner.ActiveInHierarchy)
             {

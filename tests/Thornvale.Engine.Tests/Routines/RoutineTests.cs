@@ -54,6 +54,28 @@ public class RoutineTests
         Assert.Equal(new[] { "rend" }, journal);
     }
 
+    // Starts a second routine from inside the tick, then ends.
+    private IEnumerator Starter()
+    {
+        journal.Add("s0");
+        yield return null;
+        host.StartRoutine(Steps("late", 1));
+        journal.Add("send");
+    }
+
+    [Fact]
+    public void A_routine_started_during_a_tick_runs_its_first_part_then_waits_for_the_next_tick()
+    {
+        host.StartRoutine(Starter());
+        host.StartRoutine(Steps("other", 2));
+        world.Step(Worlds.Frame);
+        // The starter ended and the late one stopped at its wait; the one after the starter still ran once.
+        Assert.Equal(new[] { "s0", "other0", "late0", "send", "other1" }, journal);
+        world.Step(Worlds.Frame);
+        Assert.Equal(new[] { "s0", "other0", "late0", "send", "other1", "otherend", "lateend" }, journal);
+        Assert.Equal(0, world.Routines.Count);
+    }
+
     private IEnumerator Parent()
     {
         journal.Add("p-before");
