@@ -22,10 +22,7 @@ public sealed class UiSystem(World world) : IFrameSystem
     // Every widget of the shown canvases' trees as last walked, whether switched on and visible or
     // not, each canvas's run of them, and the counts the walk stood on.
     private readonly List<Widget> walked = new();
-    private readonly List<Canvas> walkedCanvases = new();
-    private readonly List<int> walkedSortOrders = new();
-    private readonly List<int> walkedStarts = new();
-    private readonly List<int> walkedEnds = new();
+    private readonly List<(Canvas Canvas, int SortOrder, int Start, int End)> walkedRuns = new();
     private long walkedActivations = -1;
     private long walkedComponents = -1;
     private long walkedAt;
@@ -125,10 +122,10 @@ public sealed class UiSystem(World world) : IFrameSystem
         shownHidings = shownChanges;
         shown.Clear();
         shownFocusable.Clear();
-        for (var c = 0; c < walkedCanvases.Count; c++)
+        foreach (var (canvas, _, start, end) in walkedRuns)
         {
-            if (!walkedCanvases[c].Enabled) continue;
-            for (var i = walkedStarts[c]; i < walkedEnds[c]; i++)
+            if (!canvas.Enabled) continue;
+            for (var i = start; i < end; i++)
             {
                 var w = walked[i];
                 if (!IsShownInWalk(w)) continue;
@@ -171,19 +168,14 @@ public sealed class UiSystem(World world) : IFrameSystem
         walkedComponents = world.ComponentChanges;
         walkedAt++;
         walked.Clear();
-        walkedCanvases.Clear();
-        walkedStarts.Clear();
-        walkedEnds.Clear();
-        walkedSortOrders.Clear();
+        walkedRuns.Clear();
         SortedCanvases(world, canvases, enabledOnly: false);
         foreach (var canvas in canvases)
         {
             if (!HoldsWidgets(canvas)) continue;
-            walkedCanvases.Add(canvas);
-            walkedSortOrders.Add(canvas.SortOrder);
-            walkedStarts.Add(walked.Count);
+            var start = walked.Count;
             Collect(canvas.Owner, walked, shownOnly: false);
-            walkedEnds.Add(walked.Count);
+            walkedRuns.Add((canvas, canvas.SortOrder, start, walked.Count));
         }
 
         canvases.Clear();
@@ -191,9 +183,9 @@ public sealed class UiSystem(World world) : IFrameSystem
 
     private bool SortOrdersHold()
     {
-        for (var i = 0; i < walkedCanvases.Count; i++)
+        foreach (var run in walkedRuns)
         {
-            if (walkedCanvases[i].SortOrder != walkedSortOrders[i]) return false;
+            if (run.Canvas.SortOrder != run.SortOrder) return false;
         }
 
         return true;
