@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Thornvale.Engine.Input;
 using Thornvale.Engine.Logging;
 using Thornvale.Engine.Math;
@@ -13,6 +14,9 @@ namespace Thornvale.Engine.Core;
 /// active object, <see cref="Start"/> once before the first <see cref="Update"/>, <see cref="Update"/>
 /// every frame while enabled, <see cref="FixedUpdate"/> every physics step, and the contact hooks.
 /// </summary>
+// The world and the physics ask a behaviour's type which hooks it overrides; this keeps those
+// methods in an ahead-of-time build, which drops what nothing calls directly.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Behaviour : Component
 {
     internal bool Awoken { get; set; }

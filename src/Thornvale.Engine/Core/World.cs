@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Thornvale.Engine.Achievements;
 using Thornvale.Engine.Application;
 using Thornvale.Engine.Audio;
@@ -527,7 +528,7 @@ public sealed class World
         return hooks;
     }
 
-    private static bool Overrides(Type type, string hook) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string hook) =>
         type.GetMethod(hook, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private LiveIndexOf<T> IndexOf<T>() where T : class

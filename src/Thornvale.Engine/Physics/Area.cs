@@ -92,7 +92,7 @@ public abstract class Area : Component
     internal ContactHooks Heard => heard;
 
     /// <summary>The behaviours of the area's object with a contact hook of their own, in the object's order.</summary>
-    internal (Behaviour Behaviour, ContactHooks Hooks)[] Listeners(Func<Type, ContactHooks> hooksOf)
+    internal (Behaviour Behaviour, ContactHooks Hooks)[] Listeners(Func<Behaviour, ContactHooks> hooksOf)
     {
         var now = Owner.ComponentChanges;
         if (listenersAt == now) return listeners;
@@ -100,7 +100,7 @@ public abstract class Area : Component
         heard = ContactHooks.None;
         foreach (var c in Owner.Components)
         {
-            if (c is Behaviour b && !b.Gone && hooksOf(b.GetType()) is var hooks and not ContactHooks.None)
+            if (c is Behaviour b && !b.Gone && hooksOf(b) is var hooks and not ContactHooks.None)
             {
                 found.Add((b, hooks));
                 heard |= hooks;

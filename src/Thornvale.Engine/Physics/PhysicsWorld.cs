@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Thornvale.Engine.Core;
 using Thornvale.Engine.Math;
 
@@ -424,10 +425,11 @@ public sealed class PhysicsWorld
     }
 
     private readonly Dictionary<Type, ContactHooks> hooksOfType = new();
-    private Func<Type, ContactHooks>? hooksOf;
+    private Func<Behaviour, ContactHooks>? hooksOf;
 
-    private ContactHooks HooksOf(Type type)
+    private ContactHooks HooksOf(Behaviour behaviour)
     {
+        var type = behaviour.GetType();
         if (hooksOfType.TryGetValue(type, out var hooks)) return hooks;
         hooks = ContactHooks.None;
         if (Overrides(type, nameof(Behaviour.OnTriggerEnter))) hooks |= ContactHooks.TriggerEnter;
@@ -437,7 +439,7 @@ public sealed class PhysicsWorld
         return hooks;
     }
 
-    private static bool Overrides(Type type, string hook) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string hook) =>
         type.GetMethod(hook, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, [typeof(Area)])?.DeclaringType != typeof(Behaviour);
 
     private static readonly Comparison<Area> ByCreation = (l, r) => l.CreationIndex.CompareTo(r.CreationIndex);
