@@ -32,9 +32,14 @@ public sealed class StartUpPhases
 
     /// <summary>"runtime 95 ms, content 40 ms, ...", in the order they ran, and what the JIT compiled meanwhile.</summary>
     public string Line() =>
-        string.Join(", ", steps.Select(Text).Prepend(Step("runtime", BeforeMain)))
-        + string.Create(CultureInfo.InvariantCulture,
-            $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        string.Join(", ", steps.Select(Text).Prepend(Step("runtime", BeforeMain))) + Compiled();
+
+    // A build compiled ahead of time has no JIT: say so rather than "0 methods compiled".
+    private static string Compiled() =>
+        !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+            ? "; compiled ahead of time"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
 
     private static string Text((string Name, double Ms, StartUpPhases? Beside) step) =>
         step.Beside is { } other ? $"({step.Name}: {string.Join(", ", other.steps.Select(Text))})" : Step(step.Name, step.Ms);
