@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Thornvale.Engine.Core;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace Thornvale.Engine.Core;
 /// </summary>
 public static class AliveExtensions
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsAlive(this SceneObject? obj) => obj is not null && !obj.Gone;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsAlive(this Component? component) =>
         component is not null && component.IsAttached && !component.Gone && component.Owner.IsAlive();
 }

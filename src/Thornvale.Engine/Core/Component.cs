@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Thornvale.Engine.Core;
 
 /// <summary>Something attached to a scene object: a behaviour, an area, a renderer, a widget.</summary>
@@ -6,7 +9,7 @@ public abstract class Component
     private SceneObject? owner;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public SceneObject Owner => owner ?? NotAttached();
 
     public Transform Transform => Owner.Transform;
 
@@ -32,7 +35,11 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on an object that is active with all its parents.</summary>
-    public bool IsActiveAndEnabled => Enabled && !Gone && Owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Enabled && !Gone && Owner.ActiveInHierarchy;
+    }
 
     internal bool DestroyRequested { get; set; }
 
@@ -51,6 +58,11 @@ public abstract class Component
     internal long CreationIndex { get; set; }
 
     internal bool IsAttached => owner is not null;
+
+    // Apart, so that the owner's getter stays small enough to be inlined where it is asked.
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     internal void Attach(SceneObject target) => owner = target;
 

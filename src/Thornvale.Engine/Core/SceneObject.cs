@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Thornvale.Engine.Physics;
 
 namespace Thornvale.Engine.Core;
@@ -66,13 +67,15 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy
     {
-        get
-        {
-            if (activeKnown) return activeInHierarchy;
-            activeInHierarchy = activeSelf && (parent?.ActiveInHierarchy ?? true) && !gone;
-            activeKnown = true;
-            return activeInHierarchy;
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => activeKnown ? activeInHierarchy : WorkOutActive();
+    }
+
+    private bool WorkOutActive()
+    {
+        activeInHierarchy = activeSelf && (parent?.ActiveInHierarchy ?? true) && !gone;
+        activeKnown = true;
+        return activeInHierarchy;
     }
 
     // An answer that no longer holds has none below it that still does: marking stops there.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Thornvale.Engine.Math;
 
 namespace Thornvale.Engine.Core;
@@ -36,14 +37,16 @@ public sealed class Transform
 
     public Vec3 Position
     {
-        get
-        {
-            if (placed) return position;
-            position = Parent is { } p ? p.Position + localPosition : localPosition;
-            placed = true;
-            return position;
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => placed ? position : WorkOutPosition();
         set => LocalPosition = Parent is { } p ? value - p.Position : value;
+    }
+
+    private Vec3 WorkOutPosition()
+    {
+        position = Parent is { } p ? p.Position + localPosition : localPosition;
+        placed = true;
+        return position;
     }
 
     /// <summary>Euler rotation in degrees; z turns in the plane of the game.</summary>
