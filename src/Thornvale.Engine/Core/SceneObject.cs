@@ -89,12 +89,15 @@ public sealed class SceneObject
     {
         if (!activeKnown) return;
         activeKnown = false;
-        if (Areas is { } areas)
-        {
-            foreach (var area in areas) World.Physics.Note(area);
-        }
-
+        NoteAreas();
         for (var i = 0; i < children.Count; i++) children[i].Unknow();
+    }
+
+    /// <summary>Its areas may have moved or been switched: the physics looks at them again at its next step.</summary>
+    internal void NoteAreas()
+    {
+        if (Areas is not { } areas) return;
+        foreach (var area in areas) World.Physics.Note(area);
     }
 
     internal bool DestroyRequested { get; set; }

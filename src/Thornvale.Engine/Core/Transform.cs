@@ -57,23 +57,18 @@ public sealed class Transform
     /// <summary>This transform's placement changed (its local position, or its parent): its world position and those below it are worked out again.</summary>
     internal void Moved()
     {
-        var world = Owner.World;
-        world.PlacementChanged();
-        Unplace(world);
+        Owner.World.PlacementChanged();
+        Unplace();
     }
 
     // The physics hears of the areas that may have moved, so a step looks only at those.
-    private void Unplace(World world)
+    private void Unplace()
     {
         if (!placed) return;
         placed = false;
-        if (Owner.Areas is { } areas)
-        {
-            foreach (var area in areas) world.Physics.Note(area);
-        }
-
+        Owner.NoteAreas();
         var children = Owner.Children;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.Unplace(world);
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Unplace();
     }
 
     public override string ToString() => $"{Owner.Name} at {Position}";

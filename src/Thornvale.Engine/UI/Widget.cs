@@ -14,7 +14,7 @@ public abstract class Widget : Component
     private bool blocksPointer;
     private bool visible = true;
 
-    // The rectangle, the canvas above and its scale as last worked out, and the interface's
+    // The rectangle and the canvas above as last worked out, and the interface's
     // layout count they were worked out at: the pointer, the focus and the keys' buttons ask
     // for them many times a frame, and they hold while the layout count and the placements of
     // this object and those above it do (a placement's change marks its object and those below).
@@ -22,8 +22,6 @@ public abstract class Widget : Component
     private long rectAt = -1;
     private Canvas? canvas;
     private long canvasAt = -1;
-    private float scale;
-    private long scaleAt = -1;
 
     /// <summary>The placement shared by every widget of this object.</summary>
     public WidgetPlacement Placement => placement ??= SharedPlacement();
@@ -118,18 +116,8 @@ public abstract class Widget : Component
 
     public bool IsShown => Visible && IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true };
 
-    /// <summary>Pixels per reference unit.</summary>
-    public float Scale
-    {
-        get
-        {
-            var layout = World.Ui.Layout();
-            if (scaleAt == layout) return scale;
-            scale = Canvas?.ScaleFactor ?? 1f;
-            scaleAt = layout;
-            return scale;
-        }
-    }
+    /// <summary>Pixels per reference unit: the canvas keeps it at the same layout count.</summary>
+    public float Scale => Canvas?.ScaleFactor ?? 1f;
 
     /// <summary>The rectangle in screen pixels for the current screen size.</summary>
     public PixelRect ScreenRect
